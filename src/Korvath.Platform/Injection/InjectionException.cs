@@ -1,0 +1,9 @@
+namespace Korvath.Platform.Injection;
+
+public sealed class InjectionException : Exception
+{
+    public InjectionException(string message)
+        : base(message)
+    {
+    }
+}

@@ -1,0 +1,7 @@
+namespace Korvath.Platform.Logging;
+
+/// <summary>Receives every line written to a <see cref="Log"/>.</summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string message);
+}

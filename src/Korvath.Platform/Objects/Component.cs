@@ -1,0 +1,44 @@
+using Korvath.Platform.Logging;
+using Korvath.Platform.Timing;
+
+namespace Korvath.Platform.Objects;
+
+/// <summary>
+/// A piece of an object's behaviour or data. Plain components have no callbacks; see
+/// <see cref="Behaviour"/> for the lifecycle.
+/// </summary>
+public abstract class Component
+{
+    private GameObject? _gameObject;
+
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+
+    public Transform Transform => GameObject.Transform;
+
+    public Engine Engine => GameObject.Engine;
+
+    public Time Time => Engine.Time;
+
+    public Log Log => Engine.Log;
+
+    public string Name => GameObject.Name;
+
+    /// <summary>False once the component or its object has been destroyed.</summary>
+    public bool IsAlive { get; internal set; } = true;
+
+    internal void Attach(GameObject gameObject) => _gameObject = gameObject;
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+
+    /// <summary>True when the reference is null or its component has been destroyed.</summary>
+    public static bool IsGone(Component? component) => component is null || !component.IsAlive;
+
+    internal virtual void InternalDestroy()
+    {
+        IsAlive = false;
+    }
+}

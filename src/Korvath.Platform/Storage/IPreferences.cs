@@ -1,0 +1,33 @@
+namespace Korvath.Platform.Storage;
+
+/// <summary>
+/// The player's key-value store. A read of a missing key, or of a key stored with another type,
+/// gives the default. <see cref="Save"/> asks for the values to be written; the engine writes them
+/// once at the end of the frame and on quit.
+/// </summary>
+public interface IPreferences
+{
+    bool HasKey(string key);
+
+    int GetInt(string key, int defaultValue = 0);
+
+    void SetInt(string key, int value);
+
+    float GetFloat(string key, float defaultValue = 0f);
+
+    void SetFloat(string key, float value);
+
+    string GetString(string key, string defaultValue = "");
+
+    void SetString(string key, string value);
+
+    void DeleteKey(string key);
+
+    void DeleteAll();
+
+    /// <summary>Requests a write of every value to lasting storage.</summary>
+    void Save();
+
+    /// <summary>Performs a requested write now; the engine calls it at the end of each frame and on quit.</summary>
+    void Flush();
+}
