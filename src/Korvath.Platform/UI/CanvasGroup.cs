@@ -1,0 +1,22 @@
+using Korvath.Platform.Objects;
+
+namespace Korvath.Platform.UI;
+
+/// <summary>
+/// A panel group: alpha, interactable and blocks-input for an element and everything under it.
+/// Nested groups multiply their alpha and combine their flags.
+/// </summary>
+public sealed class CanvasGroup : Component
+{
+    private float _alpha = 1f;
+
+    public float Alpha
+    {
+        get => _alpha;
+        set => _alpha = Math.Clamp(value, 0f, 1f);
+    }
+
+    public bool Interactable { get; set; } = true;
+
+    public bool BlocksRaycasts { get; set; } = true;
+}
