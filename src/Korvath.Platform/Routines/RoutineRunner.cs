@@ -7,6 +7,9 @@ namespace Korvath.Platform.Routines;
 /// <summary>Steps every routine once per frame, after <c>Update</c>.</summary>
 public sealed class RoutineRunner
 {
+    // Frame times are sums of single-precision steps; a wait due within this margin is due now.
+    private const double DueMargin = 1e-5;
+
     private readonly Engine _engine;
     private readonly List<Coroutine> _routines = new();
     private bool _hasFinished;
@@ -71,9 +74,9 @@ public sealed class RoutineRunner
             case null:
                 return true;
             case WaitForSeconds:
-                return time.TimeAsDouble >= c.ResumeAt;
+                return time.TimeAsDouble >= c.ResumeAt - DueMargin;
             case WaitForSecondsRealtime:
-                return time.UnscaledTimeAsDouble >= c.ResumeAt;
+                return time.UnscaledTimeAsDouble >= c.ResumeAt - DueMargin;
             case WaitUntil until:
                 return _engine.Guard(c.Owner, until.Condition);
             case WaitWhile whilst:
@@ -129,6 +132,20 @@ public sealed class RoutineRunner
         if (c.IsRunning)
         {
             Stop(c);
+            ResumeWaitersOf(c);
+        }
+    }
+
+    /// <summary>A routine that waits on another resumes in the frame the other one ends.</summary>
+    private void ResumeWaitersOf(Coroutine finished)
+    {
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var waiter = _routines[i];
+            if (waiter.IsRunning && waiter.Waiting == finished)
+            {
+                Step(waiter);
+            }
         }
     }
 
