@@ -75,6 +75,7 @@ public class CameraTests
         Assert.Equal(sy, alongRay.Y, 2);
         Assert.Equal(camera.NearClipPlane, camera.WorldToViewPoint(ray.Origin).Z, 4);
         Assert.Equal(1f, ray.Direction.Length(), 4);
+        Assert.True(Vector3.Distance(camera.WorldToViewPoint(world), Vector3.Transform(world, camera.ViewMatrix)) < 1e-3f);
     }
 
     [Fact]
