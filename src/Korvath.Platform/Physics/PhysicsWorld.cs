@@ -44,10 +44,6 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>Passes over the contacts per step; more settles stacks better.</summary>
     public int SolverIterations { get; set; } = 10;
 
-    public IReadOnlyList<Collider> Colliders => _colliders;
-
-    public IReadOnlyList<Rigidbody> Bodies => _bodies;
-
     public override void Tick() => Step(Engine.Time.FixedDeltaTime);
 
     /// <summary>The nearest solid collider that the ray meets within <paramref name="maxDistance"/>.</summary>
