@@ -59,7 +59,8 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
             return;
         }
         IsDragging = true;
-        _dragStartPointer = eventData.CanvasPosition;
+        // From the press, not from where the threshold was crossed, so the rows stay under the finger.
+        _dragStartPointer = Engine.GetSystem<UISystem>().Scaling.ScreenToCanvas(eventData.PressPosition);
         _dragStartContent = Content.AnchoredPosition;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvath.Platform.Input;
+using Korvath.Platform.Logging;
 using Korvath.Platform.Objects;
 using Korvath.Platform.Scenes;
 using Korvath.Platform.UI;
@@ -14,10 +15,14 @@ internal sealed class UIFixture
 {
     public const float Frame = 1f / 60f;
 
-    public UIFixture(Action<UIFixture> build, int screenWidth = 540, int screenHeight = 960, float dpi = 96f)
+    public UIFixture(Action<UIFixture> build, int screenWidth = 540, int screenHeight = 960, float dpi = 96f, bool rethrow = true)
     {
+        Logs = new MemoryLogSink();
+        var log = new Log();
+        log.AddSink(Logs);
         Engine = new Engine(new EngineOptions
         {
+            Log = log,
             BuildList = new[]
             {
                 new SceneDefinition("UI", scene =>
@@ -28,7 +33,7 @@ internal sealed class UIFixture
                     build(this);
                 }),
             },
-            RethrowCallbackErrors = true,
+            RethrowCallbackErrors = rethrow,
         });
         Input = Engine.GetSystem<InputState>();
         Input.SetScreen(screenWidth, screenHeight, dpi);
@@ -39,6 +44,8 @@ internal sealed class UIFixture
     }
 
     public Engine Engine { get; }
+
+    public MemoryLogSink Logs { get; }
 
     public InputState Input { get; }
 
