@@ -211,13 +211,13 @@ public sealed class LevelManager : Behaviour
 
     protected override void OnApplicationQuit()
     {
-        if (!shouldCompleteLevelOnLevelComplete)
+        if (shouldCompleteLevelOnLevelComplete)
         {
-            return;
+            // A won level that was not completed still counts.
+            GoToNextLevelImmediate();
         }
-        // A won level that was not completed still counts. The level write alone asks for no save, and
-        // nothing may save after this point, so ask for one: the engine writes the store as it quits.
-        GoToNextLevelImmediate();
+        // The level number (and the best score) are written without a save request and persist at the
+        // store's next save; the end of the program is the last chance for one.
         Engine.Preferences.Save();
     }
 
