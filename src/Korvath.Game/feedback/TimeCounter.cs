@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Korvath.Game.Flow;
 using Korvath.Platform.Injection;
 using Korvath.Platform.Objects;
@@ -25,8 +24,6 @@ public sealed class TimeCounter : Behaviour
 
     private readonly char[] _text = new char[64];
     private LevelManager _levelManager = null!;
-    private string? _parsedFormat;
-    private CompositeFormat? _compositeFormat;
 
     [Inject]
     public void Construct(LevelManager levelManager) => _levelManager = levelManager;
@@ -56,16 +53,12 @@ public sealed class TimeCounter : Behaviour
         float a = Math.Abs(seconds);
         int minutes = (int)MathF.Floor(a / 60f);
         float rest = a - minutes * 60;
-        if (!ReferenceEquals(_parsedFormat, format))
-        {
-            _compositeFormat = CompositeFormat.Parse(format);
-            _parsedFormat = format;
-        }
+        char sign = seconds < 0f ? '-' : ' ';
         var text = _text.AsSpan();
-        text[0] = seconds < 0f ? '-' : ' ';
-        if (!text[1..].TryWrite(CultureInfo.InvariantCulture, _compositeFormat!, out int written, minutes, rest))
+        text[0] = sign;
+        if (!TryFill(text[1..], format, minutes, rest, out int written))
         {
-            counter.Text = text[0] + string.Format(CultureInfo.InvariantCulture, _compositeFormat!, minutes, rest);
+            counter.Text = sign + string.Format(CultureInfo.InvariantCulture, format, minutes, rest);
             return;
         }
         // The shown text changes about once a second: keep the label's string until it does.
@@ -120,5 +113,66 @@ public sealed class TimeCounter : Behaviour
             seconds += Time.DeltaTime;
         }
         UpdateCounter();
+    }
+
+    /// <summary>
+    /// Fills the format's "{0[:f]}" and "{1[:f]}" items and escaped braces as string.Format does, without
+    /// allocating; false for anything else (alignments, other items) or when the text does not fit.
+    /// </summary>
+    private static bool TryFill(Span<char> destination, string format, int minutes, float rest, out int written)
+    {
+        written = 0;
+        int i = 0;
+        while (i < format.Length)
+        {
+            char c = format[i];
+            bool doubled = i + 1 < format.Length && format[i + 1] == c;
+            if (c is '{' or '}' && doubled)
+            {
+                i += 2;
+            }
+            else if (c == '}')
+            {
+                return false;
+            }
+            else if (c != '{')
+            {
+                i++;
+            }
+            else
+            {
+                int close = format.IndexOf('}', i);
+                if (close < 0 || !TryFillItem(destination[written..], format.AsSpan(i + 1, close - i - 1), minutes, rest, out int itemLength))
+                {
+                    return false;
+                }
+                written += itemLength;
+                i = close + 1;
+                continue;
+            }
+            if (written == destination.Length)
+            {
+                return false;
+            }
+            destination[written++] = c;
+        }
+        return true;
+    }
+
+    private static bool TryFillItem(Span<char> destination, ReadOnlySpan<char> item, int minutes, float rest, out int written)
+    {
+        int colon = item.IndexOf(':');
+        var index = colon < 0 ? item : item[..colon];
+        var itemFormat = colon < 0 ? ReadOnlySpan<char>.Empty : item[(colon + 1)..];
+        if (index.SequenceEqual("0"))
+        {
+            return minutes.TryFormat(destination, out written, itemFormat, CultureInfo.InvariantCulture);
+        }
+        if (index.SequenceEqual("1"))
+        {
+            return rest.TryFormat(destination, out written, itemFormat, CultureInfo.InvariantCulture);
+        }
+        written = 0;
+        return false;
     }
 }

@@ -92,7 +92,7 @@ public sealed class GameHarness : IDisposable
         }
     }
 
-    /// <summary>The first component of the type in the loaded scenes (active or not).</summary>
+    /// <summary>The first component of the type in the loaded scenes or the persistent one (active or not).</summary>
     public T Find<T>()
         where T : class =>
         Engine.FindObjectOfType<T>(includeInactive: true) ?? throw new InvalidOperationException($"No {typeof(T).Name} is loaded.");
@@ -101,17 +101,17 @@ public sealed class GameHarness : IDisposable
         where T : class
     {
         var all = new List<T>();
-        foreach (var scene in Engine.Scenes.LoadedScenes)
+        foreach (var scene in AllScenes())
         {
             all.AddRange(scene.FindObjectsOfType<T>(includeInactive: true));
         }
         return all;
     }
 
-    /// <summary>The first object of that name in the loaded scenes, at any depth.</summary>
+    /// <summary>The first object of that name in the loaded scenes or the persistent one, at any depth.</summary>
     public GameObject FindObject(string name)
     {
-        foreach (var scene in Engine.Scenes.LoadedScenes)
+        foreach (var scene in AllScenes())
         {
             foreach (var root in scene.RootObjects)
             {
@@ -187,6 +187,9 @@ public sealed class GameHarness : IDisposable
             LevelManager.PauseInitialisationDueToPreloading = false;
         }
     }
+
+    /// <summary>The loaded scenes, then the scene of the objects that outlive scene changes.</summary>
+    private IEnumerable<Scene> AllScenes() => Engine.Scenes.LoadedScenes.Append(Engine.Scenes.PersistentScene);
 
     private List<string> Messages(LogLevel level)
     {
