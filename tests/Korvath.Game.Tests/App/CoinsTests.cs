@@ -139,4 +139,18 @@ public sealed class CoinsTests
         Assert.Equal("7", Shown(game));
         Assert.False(game.Find<UIHubBehaviour>().IsCountingCoins);
     }
+
+    [Fact]
+    public void A_smooth_change_asked_of_a_disabled_ui_hub_is_shown_at_once()
+    {
+        using var game = Start();
+        var uiHub = game.Find<UIHubBehaviour>();
+        game.LevelManager.StartLevel();
+        uiHub.Enabled = false;
+
+        uiHub.SetCoins(80, smooth: true);
+
+        Assert.Equal("80", Shown(game));
+        Assert.False(uiHub.IsCountingCoins);
+    }
 }
