@@ -1,0 +1,33 @@
+using Korvath.Game.Core;
+using Korvath.Game.Flow;
+using Korvath.Game.Progression;
+using Korvath.Platform.Injection;
+
+namespace Korvath.Game.App;
+
+/// <summary>Registers the hub's managers, each as the single instance of its own class.</summary>
+public sealed class BootstrapInstaller : MonoInstaller
+{
+    public override void InstallBindings() => BindManagers();
+
+    public void BindManagers()
+    {
+        var hub = GameObject.Scene.FindObjectOfType<HubBehaviour>() ??
+            throw new InvalidOperationException($"Scene '{GameObject.Scene.Name}' has no HubBehaviour, so its managers cannot be registered.");
+        BindLevelManager(hub.LevelManager);
+        BindScoreManager(hub.ScoreManager);
+        BindGameSettingsProvider(hub.GameSettingsProvider);
+        BindUIHubBehaviour(hub.UIHubBehaviour);
+        BindResourceController(hub.ResourceController);
+    }
+
+    public void BindLevelManager(LevelManager levelManager) => Container.BindInstance(levelManager);
+
+    public void BindScoreManager(ScoreManager scoreManager) => Container.BindInstance(scoreManager);
+
+    public void BindGameSettingsProvider(GameSettingsProvider gameSettingsProvider) => Container.BindInstance(gameSettingsProvider);
+
+    public void BindUIHubBehaviour(UIHubBehaviour uiHubBehaviour) => Container.BindInstance(uiHubBehaviour);
+
+    public void BindResourceController(ResourceController resourceController) => Container.BindInstance(resourceController);
+}

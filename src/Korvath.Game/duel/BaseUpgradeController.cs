@@ -1,0 +1,102 @@
+using System.Numerics;
+using Korvath.Game.App;
+using Korvath.Game.Flow;
+using Korvath.Platform.Injection;
+using Korvath.Platform.Objects;
+
+namespace Korvath.Game.Duel;
+
+/// <summary>
+/// A fighter's stats from its upgrade levels: full health, the damage roll and the critical roll. Where the
+/// levels live and what a result does to them is the derived class's business; the levels are read anew on
+/// every use. Real arithmetic is single precision, in the order written.
+/// </summary>
+public abstract class BaseUpgradeController : Behaviour
+{
+    // Combat settings, set in the scene per fighter.
+    internal float _addDamagePerLevel = 0.5f;
+    internal int _damageUpgradeCost = 1;
+    internal float _addHealthPerLevel = 0.5f;
+    internal Vector2 _baseDamage = new(0.25f, 0.5f);
+    internal int _healthUpgradeCost = 1;
+    internal float _baseHealth = 2f;
+    internal int _addCriticalhPerLevel = 5;
+    internal int _baseCriticalChance = 10;
+    internal int _criticalUpgradeCost = 2;
+
+    protected LevelManager _leveManager = null!;
+    protected UIHubBehaviour _uiHubBehaviour = null!;
+
+    public abstract int DamageLevel { get; protected set; }
+
+    public abstract int HealthLevel { get; protected set; }
+
+    public abstract int CriticalLevel { get; protected set; }
+
+    public int DamageUpgradeCost => _damageUpgradeCost;
+
+    public int HealthUpgradeCost => _healthUpgradeCost;
+
+    public int CriticalUpgradeCost => _criticalUpgradeCost;
+
+    [Inject]
+    public void Construct(LevelManager leveManager, UIHubBehaviour uIHubBehaviour)
+    {
+        _leveManager = leveManager;
+        _uiHubBehaviour = uIHubBehaviour;
+    }
+
+    /// <summary>Full health for the current health level; levels below 2 count as level 1.</summary>
+    public float GetHealth()
+    {
+        int level = HealthLevel;
+        if (level < 2)
+        {
+            return _baseHealth;
+        }
+        return _baseHealth + (_addHealthPerLevel * level - _addHealthPerLevel);
+    }
+
+    /// <summary>One damage roll, uniform over the range of the current damage level (both ends included).</summary>
+    public float GetDamage()
+    {
+        int level = DamageLevel;
+        if (level < 2)
+        {
+            return Random.Range(_baseDamage.X, _baseDamage.Y);
+        }
+        float bonus = _addDamagePerLevel * level - _addDamagePerLevel;
+        return Random.Range(_baseDamage.X + bonus, _baseDamage.Y + bonus);
+    }
+
+    /// <summary>One critical roll: a draw of 0..100 that is at most the chance of the current critical level.</summary>
+    public bool IsCritical()
+    {
+        int level = CriticalLevel;
+        int chance = level < 2 ? _baseCriticalChance : _baseCriticalChance + _addCriticalhPerLevel * level - _addCriticalhPerLevel;
+        int roll = Random.Range(0, 101);
+        return roll <= chance;
+    }
+
+    public abstract void UpdateDamageLevel();
+
+    public abstract void UpdateHealthLevel();
+
+    public abstract void UpdateCriticalLevel();
+
+    protected abstract void OnLevelWin();
+
+    protected abstract void OnLevelLose();
+
+    protected override void OnEnable()
+    {
+        _leveManager.OnLevelWin += OnLevelWin;
+        _leveManager.OnLevelLose += OnLevelLose;
+    }
+
+    protected override void OnDisable()
+    {
+        _leveManager.OnLevelWin -= OnLevelWin;
+        _leveManager.OnLevelLose -= OnLevelLose;
+    }
+}

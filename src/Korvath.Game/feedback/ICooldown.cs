@@ -1,0 +1,8 @@
+namespace Korvath.Game.Feedback;
+
+public interface ICooldown
+{
+    bool _Finished { get; }
+
+    void Reset();
+}

@@ -1,0 +1,73 @@
+using Korvath.Game.Duel;
+using Korvath.Platform.Objects;
+using Korvath.Platform.Storage;
+
+namespace Korvath.Game.Progression;
+
+/// <summary>
+/// The bot's upgrade levels. At every level end they take over the player's levels as they stand, so
+/// upgrades bought between fights reach the bot one fight later.
+/// </summary>
+public sealed class BotUpgradesController : BaseUpgradeController
+{
+    private const string DamageLevelKey = "BotDamageLevel";
+    private const string HealthLevelKey = "BotHealthLevel";
+    private const string CriticalLevelKey = "BotCriticalLevel";
+
+    private PlayerUpgradesController? _playerUpgradeController;
+
+    public override int DamageLevel
+    {
+        get => Store.GetInt(DamageLevelKey, 1);
+        protected set => SaveInt(DamageLevelKey, value);
+    }
+
+    public override int HealthLevel
+    {
+        get => Store.GetInt(HealthLevelKey, 1);
+        protected set => SaveInt(HealthLevelKey, value);
+    }
+
+    public override int CriticalLevel
+    {
+        get => Store.GetInt(CriticalLevelKey, 1);
+        protected set => SaveInt(CriticalLevelKey, value);
+    }
+
+    private IPreferences Store => Engine.Preferences;
+
+    public void FindPlayerController() => _playerUpgradeController = Engine.FindObjectOfType<PlayerUpgradesController>();
+
+    /// <summary>Copies the player's damage, health and critical levels, in this order.</summary>
+    public void CorrectWithPlayer()
+    {
+        if (Component.IsGone(_playerUpgradeController))
+        {
+            FindPlayerController();
+        }
+        if (_playerUpgradeController is null)
+        {
+            Log.Warning("The bot keeps its upgrade levels: no PlayerUpgradesController is loaded.");
+            return;
+        }
+        DamageLevel = _playerUpgradeController.DamageLevel;
+        HealthLevel = _playerUpgradeController.HealthLevel;
+        CriticalLevel = _playerUpgradeController.CriticalLevel;
+    }
+
+    public override void UpdateDamageLevel() => DamageLevel += 1;
+
+    public override void UpdateHealthLevel() => HealthLevel += 1;
+
+    public override void UpdateCriticalLevel() => CriticalLevel += 1;
+
+    protected override void OnLevelWin() => CorrectWithPlayer();
+
+    protected override void OnLevelLose() => CorrectWithPlayer();
+
+    private void SaveInt(string key, int value)
+    {
+        Store.SetInt(key, value);
+        Store.Save();
+    }
+}

@@ -1,0 +1,45 @@
+using Korvath.Game.App;
+using Korvath.Platform.Injection;
+using Korvath.Platform.Objects;
+
+namespace Korvath.Game.Progression;
+
+/// <summary>The coin balance: persisted under "Coins" and shown on the UI hub's coin label.</summary>
+public sealed class ResourceController : Behaviour
+{
+    private const string CoinsKey = "Coins";
+    private const int AddedCoins = 100;
+
+    /// <summary>Balance used when the store holds no coins; set in the scene.</summary>
+    internal int _defaultLevelCoins = 50;
+
+    private UIHubBehaviour _uIHub = null!;
+    private int _coins;
+
+    /// <summary>Raised after every change of the balance.</summary>
+    public event Action? OnCoinsCountChanged;
+
+    /// <summary>Reading returns the held balance; writing stores and saves it, then notifies.</summary>
+    public int Coins
+    {
+        get => _coins;
+        set
+        {
+            _coins = value;
+            Engine.Preferences.SetInt(CoinsKey, value);
+            Engine.Preferences.Save();
+            OnCoinsCountChanged?.Invoke();
+        }
+    }
+
+    [Inject]
+    public void Construct(UIHubBehaviour uIHub) => _uIHub = uIHub;
+
+    public void AddCoins() => Coins += AddedCoins;
+
+    protected override void OnEnable()
+    {
+        _coins = Engine.Preferences.GetInt(CoinsKey, _defaultLevelCoins);
+        _uIHub.SetCoins(_coins, false);
+    }
+}

@@ -1,0 +1,26 @@
+using Korvath.Platform.Storage;
+
+namespace Korvath.Game.Tests.Harness;
+
+/// <summary>
+/// The lasting side of a preferences store: only what a save wrote survives a restart of the program,
+/// as with the file store.
+/// </summary>
+public sealed class SimulatedDisk
+{
+    private readonly Dictionary<string, PreferenceValue> _saved = new(StringComparer.Ordinal);
+
+    public IReadOnlyDictionary<string, PreferenceValue> Saved => _saved;
+
+    /// <summary>A store for a new run of the program, holding what was last written.</summary>
+    public DiskPreferences Open() => new(this, _saved);
+
+    internal void Write(IReadOnlyDictionary<string, PreferenceValue> values)
+    {
+        _saved.Clear();
+        foreach (var (key, value) in values)
+        {
+            _saved[key] = value;
+        }
+    }
+}

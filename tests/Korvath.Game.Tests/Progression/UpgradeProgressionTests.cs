@@ -1,0 +1,227 @@
+using Korvath.Game.App;
+using Korvath.Game.Content;
+using Korvath.Game.Progression;
+using Korvath.Game.Tests.Harness;
+using Korvath.Platform.Objects;
+using Korvath.Platform.Storage;
+
+namespace Korvath.Game.Tests.Progression;
+
+public sealed class UpgradeProgressionTests
+{
+    private static GameHarness StartWithLevelScene(Action<IPreferences>? seed = null)
+    {
+        var game = new GameHarness(new HarnessOptions { SeedPreferences = seed });
+        game.LoadScene(GameScenes.LevelScenes[0]);
+        game.Tick();
+        return game;
+    }
+
+    private static void PlayTo(GameHarness game, bool win)
+    {
+        var manager = game.LevelManager;
+        manager.StartLevel();
+        if (win)
+        {
+            manager.WinLevel();
+        }
+        else
+        {
+            manager.LoseLevel();
+        }
+        manager.CompleteLevel();
+    }
+
+    [Fact]
+    public void A_fresh_store_reads_the_starting_progression()
+    {
+        using var game = StartWithLevelScene();
+        var player = game.Find<PlayerUpgradesController>();
+        var bot = game.Find<BotUpgradesController>();
+
+        Assert.Equal((1, 0f, 0.5f, 0), (player.PlayerLevel, player.PayerProgress, player.TargetPlayerProgress, player.PlayerUpgradePoints));
+        Assert.Equal((1, 1, 1), (player.DamageLevel, player.HealthLevel, player.CriticalLevel));
+        Assert.Equal((1, 1, 1), (bot.DamageLevel, bot.HealthLevel, bot.CriticalLevel));
+        Assert.Equal((1, 1, 2), (player.DamageUpgradeCost, player.HealthUpgradeCost, player.CriticalUpgradeCost));
+    }
+
+    [Theory]
+    [InlineData(0f, 0.5f, 1, 0, true, 0f, 1.0f, 2, 1)]
+    [InlineData(0f, 0.5f, 1, 0, false, 0.25f, 0.5f, 1, 0)]
+    [InlineData(0.25f, 0.5f, 1, 0, false, 0f, 1.0f, 2, 1)]
+    [InlineData(0.75f, 1.0f, 2, 1, false, 0f, 1.5f, 3, 2)]
+    [InlineData(0.5f, 1.0f, 2, 1, true, 0f, 1.5f, 3, 2)]
+    [InlineData(0.75f, 1.0f, 2, 1, true, 0.25f, 1.5f, 3, 2)]
+    [InlineData(0f, 1.0f, 2, 1, true, 0.5f, 1.0f, 2, 1)]
+    public void A_result_adds_progress_and_a_reached_target_levels_the_player_up(
+        float progress, float target, int level, int points, bool win,
+        float newProgress, float newTarget, int newLevel, int newPoints)
+    {
+        using var game = StartWithLevelScene(p =>
+        {
+            p.SetFloat("PlayerLevelProgress", progress);
+            p.SetFloat("TargetPlayerProgress", target);
+            p.SetInt("PlayerLevel", level);
+            p.SetInt("PlayerUpgradePoints", points);
+        });
+
+        PlayTo(game, win);
+        game.Restart();
+
+        var store = game.Preferences;
+        Assert.Equal(newProgress, store.GetFloat("PlayerLevelProgress"));
+        Assert.Equal(newTarget, store.GetFloat("TargetPlayerProgress"));
+        Assert.Equal(newLevel, store.GetInt("PlayerLevel"));
+        Assert.Equal(newPoints, store.GetInt("PlayerUpgradePoints"));
+    }
+
+    [Fact]
+    public void Each_player_level_takes_one_more_win_than_the_one_before()
+    {
+        using var game = StartWithLevelScene();
+        var player = game.Find<PlayerUpgradesController>();
+        var levels = new List<int>();
+
+        for (int i = 0; i < 10; i++)
+        {
+            PlayTo(game, win: true);
+            levels.Add(player.PlayerLevel);
+        }
+
+        Assert.Equal(new[] { 2, 2, 3, 3, 3, 4, 4, 4, 4, 5 }, levels);
+        Assert.Equal(4, player.PlayerUpgradePoints);
+    }
+
+    [Fact]
+    public void A_result_gives_at_most_one_level_up_whatever_the_overshoot()
+    {
+        using var game = StartWithLevelScene();
+        var player = game.Find<PlayerUpgradesController>();
+        player._winAddValue = 3f;
+
+        PlayTo(game, win: true);
+        Assert.Equal((2, 1, 2.5f, 1.0f), (player.PlayerLevel, player.PlayerUpgradePoints, player.PayerProgress, player.TargetPlayerProgress));
+
+        PlayTo(game, win: true);
+        Assert.Equal((3, 2, 4.5f, 1.5f), (player.PlayerLevel, player.PlayerUpgradePoints, player.PayerProgress, player.TargetPlayerProgress));
+    }
+
+    [Theory]
+    [InlineData("damage", 3, 2, 2, 1, 1)]
+    [InlineData("health", 3, 2, 1, 2, 1)]
+    [InlineData("critical", 3, 1, 1, 1, 2)]
+    public void A_purchase_spends_the_cost_and_raises_the_level(string stat, int points, int pointsLeft, int damage, int health, int critical)
+    {
+        using var game = StartWithLevelScene(p => p.SetInt("PlayerUpgradePoints", points));
+        var player = game.Find<PlayerUpgradesController>();
+
+        Action buy = stat switch
+        {
+            "damage" => player.UpdateDamageLevel,
+            "health" => player.UpdateHealthLevel,
+            _ => player.UpdateCriticalLevel,
+        };
+        buy();
+        game.Restart();
+
+        var store = game.Preferences;
+        Assert.Equal(pointsLeft, store.GetInt("PlayerUpgradePoints"));
+        Assert.Equal((damage, health, critical), (store.GetInt("PlayerDamageLevel", 1), store.GetInt("PlayerHealthLevel", 1), store.GetInt("PlayerCriticalLevel", 1)));
+    }
+
+    [Theory]
+    [InlineData(1, 1, 0.5f, 10)]
+    [InlineData(2, 2, 1.0f, 15)]
+    [InlineData(3, 10, 1.5f, 55)]
+    [InlineData(0, -1, 0.5f, 10)]
+    public void The_panel_values_follow_the_levels(int damageLevel, int criticalLevel, float maxDamage, int criticalChance)
+    {
+        using var game = StartWithLevelScene(p =>
+        {
+            p.SetInt("PlayerDamageLevel", damageLevel);
+            p.SetInt("PlayerCriticalLevel", criticalLevel);
+        });
+        var player = game.Find<PlayerUpgradesController>();
+
+        Assert.Equal(maxDamage, player.MaxDamage);
+        Assert.Equal(criticalChance, player.CriticalChance);
+    }
+
+    [Fact]
+    public void On_its_first_frame_the_player_controller_hands_itself_to_the_upgrades_panel()
+    {
+        using var game = new GameHarness();
+        var uiHub = game.Find<UIHubBehaviour>();
+        uiHub.UpgradesPanel = new GameObject("UpgradesPanel", uiHub.Transform).AddComponent<UpgradesPanel>();
+
+        game.LoadScene(GameScenes.LevelScenes[0]);
+        Assert.Null(uiHub.UpgradesPanel._upgradesController);
+        game.Tick();
+
+        Assert.Same(game.Find<PlayerUpgradesController>(), uiHub.UpgradesPanel._upgradesController);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void At_every_level_end_the_bot_takes_over_the_players_levels_as_they_stand(bool win)
+    {
+        using var game = StartWithLevelScene(p =>
+        {
+            p.SetInt("PlayerDamageLevel", 3);
+            p.SetInt("PlayerHealthLevel", 2);
+            p.SetInt("PlayerCriticalLevel", 4);
+            p.SetInt("PlayerUpgradePoints", 5);
+        });
+        var player = game.Find<PlayerUpgradesController>();
+        var bot = game.Find<BotUpgradesController>();
+
+        PlayTo(game, win);
+        Assert.Equal((3, 2, 4), (bot.DamageLevel, bot.HealthLevel, bot.CriticalLevel));
+
+        player.UpdateHealthLevel();
+        player.UpdateCriticalLevel();
+        Assert.Equal((3, 2, 4), (bot.DamageLevel, bot.HealthLevel, bot.CriticalLevel));
+
+        PlayTo(game, !win);
+        Assert.Equal((3, 3, 5), (bot.DamageLevel, bot.HealthLevel, bot.CriticalLevel));
+        game.Restart();
+        Assert.Equal((3, 3, 5), (game.Preferences.GetInt("BotDamageLevel"), game.Preferences.GetInt("BotHealthLevel"), game.Preferences.GetInt("BotCriticalLevel")));
+    }
+
+    [Fact]
+    public void The_bot_finds_the_player_of_a_newly_loaded_level_scene()
+    {
+        using var game = StartWithLevelScene(p => p.SetInt("PlayerDamageLevel", 2));
+        PlayTo(game, win: true);
+        game.UnloadScene(GameScenes.LevelScenes[0]);
+        game.Preferences.SetInt("PlayerDamageLevel", 6);
+
+        game.LoadScene(GameScenes.LevelScenes[0]);
+        game.Tick();
+        PlayTo(game, win: true);
+
+        Assert.Equal(6, game.Find<BotUpgradesController>().DamageLevel);
+    }
+
+    [Fact]
+    public void Without_a_player_the_bot_keeps_its_levels_and_says_why()
+    {
+        var botOnly = GameScenes.Define("Bot Only", scene =>
+        {
+            scene.CreateObject("SceneContext").AddComponent<LevelSceneContext>();
+            scene.CreateObject("Bot").AddComponent<BotUpgradesController>();
+        }, GameScenes.MainScene);
+        using var game = new GameHarness(new HarnessOptions
+        {
+            ExtraScenes = new[] { botOnly },
+            SeedPreferences = p => p.SetInt("BotDamageLevel", 4),
+        });
+        game.LoadScene("Bot Only");
+
+        PlayTo(game, win: false);
+
+        Assert.Equal(4, game.Find<BotUpgradesController>().DamageLevel);
+        Assert.Contains(game.Warnings, w => w.Contains("no PlayerUpgradesController", StringComparison.Ordinal));
+    }
+}
