@@ -125,7 +125,7 @@ public sealed class Engine
 
     /// <summary>
     /// Ends the program: OnApplicationQuit on every awakened behaviour, then every scene is unloaded
-    /// (OnDisable, OnDestroy) and the preferences are written.
+    /// (OnDisable, OnDestroy) and every preference is written, whether or not a save was asked for.
     /// </summary>
     public void Quit()
     {
@@ -143,6 +143,8 @@ public sealed class Engine
         }
         Scenes.UnloadEverything();
         HasQuit = true;
+        // Values set without an explicit save (the level number, say) still reach the disk on quit.
+        Preferences.Save();
         Preferences.Flush();
     }
 

@@ -216,9 +216,6 @@ public sealed class LevelManager : Behaviour
             // A won level that was not completed still counts.
             GoToNextLevelImmediate();
         }
-        // The level number (and the best score) are written without a save request and persist at the
-        // store's next save; the end of the program is the last chance for one.
-        Engine.Preferences.Save();
     }
 
     private void SetState(LevelStateType state)
