@@ -281,14 +281,13 @@ public abstract class Tween
         {
             return;
         }
-        bool wasComplete = _complete;
         _complete = finished;
         _onUpdate?.Invoke();
         if (_killed || run != _run)
         {
             return;
         }
-        if (finished && !wasComplete)
+        if (finished)
         {
             _onComplete?.Invoke();
         }

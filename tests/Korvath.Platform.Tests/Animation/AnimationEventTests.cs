@@ -75,6 +75,7 @@ public class AnimationEventTests
         world.Tick(3);
         Assert.False(animator.GameObject.IsAlive);
         Assert.Empty(receiver.Received);
+        Assert.Empty(world.Sink.Entries);
     }
 
     private static string[] Names(EventReceiver receiver) => receiver.Received.Select(r => r.Name).ToArray();

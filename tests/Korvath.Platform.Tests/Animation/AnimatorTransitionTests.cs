@@ -120,6 +120,20 @@ public class AnimatorTransitionTests
     }
 
     [Fact]
+    public void TransitionsFromAnyStateComeBeforeTheCurrentStatesOwn()
+    {
+        var world = new AnimationWorld();
+        var animator = world.Model(FighterController.Build(fade: 0f));
+        animator.SetInteger("AttackType", 1);
+        animator.SetTrigger("Attack");
+        animator.SetTrigger("Hit");
+
+        world.Tick();
+        Assert.Equal("Base Layer.Hit", animator.GetCurrentStateFullPath(0));
+        Assert.True(animator.GetTrigger("Attack"));
+    }
+
+    [Fact]
     public void AHitReturnsToIdleButDeathStaysAndIsNotRestarted()
     {
         var world = new AnimationWorld();

@@ -113,13 +113,35 @@ public class SequenceTests
     }
 
     [Fact]
+    public void OnARestartEachPropertyShowsTheStartOfItsFirstPartEvenBeforeThatPartBegins()
+    {
+        var world = new TweenWorld();
+        var alpha = new Box();
+        Tweens.Sequence(world.Engine)
+            .AppendInterval(0.2f)
+            .Append(world.Number(alpha, 1f, 0.2f))
+            .Append(world.Number(alpha, 0.5f, 0.2f))
+            .SetLoops(-1);
+        world.Tick(5);
+        Assert.Equal(0.75f, alpha.Value, 4);
+
+        world.Tick();
+        Assert.Equal(0f, alpha.Value);
+        world.Tick();
+        Assert.Equal(0f, alpha.Value);
+        world.Tick(3);
+        Assert.Equal(1f, alpha.Value);
+    }
+
+    [Fact]
     public void AYoyoSequencePlaysBackToItsStart()
     {
         var world = new TweenWorld();
         var a = new Box();
         var b = new Box();
+        int aCompletions = 0;
         var sequence = Tweens.Sequence(world.Engine)
-            .Append(world.Number(a, 1f, 0.2f))
+            .Append(world.Number(a, 1f, 0.2f).OnComplete(() => aCompletions++))
             .Append(world.Number(b, 1f, 0.2f))
             .SetLoops(2, LoopType.Yoyo);
         world.Tick(5);
@@ -129,6 +151,7 @@ public class SequenceTests
         Assert.Equal(0.5f, a.Value, 4);
         Assert.Equal(1, world.TicksUntilDone(sequence));
         Assert.Equal((0f, 0f), (a.Value, b.Value));
+        Assert.Equal(1, aCompletions);
     }
 
     [Fact]
