@@ -53,6 +53,25 @@ public class KillTests
     }
 
     [Fact]
+    public void ASequenceKilledByOneOfItsOwnCallbacksNeitherUpdatesNorCompletes()
+    {
+        var world = new TweenWorld();
+        int updates = 0;
+        int done = 0;
+        Sequence? sequence = null;
+        sequence = Tweens.Sequence(world.Engine)
+            .Append(world.Number(new Box(), 1f, 0.2f))
+            .AppendCallback(() => sequence!.Kill())
+            .OnUpdate(() => updates++)
+            .OnComplete(() => done++);
+
+        world.Tick(4);
+        Assert.Equal(1, updates);
+        Assert.Equal(0, done);
+        Assert.False(sequence.IsActive);
+    }
+
+    [Fact]
     public void ACallbackCanKillATweenThatHasNotRunYetThisFrame()
     {
         var world = new TweenWorld();
