@@ -1,6 +1,7 @@
 using Korvath.Game.Core;
 using Korvath.Game.Flow;
 using Korvath.Game.Progression;
+using Korvath.Game.UI;
 using Korvath.Platform.Injection;
 
 namespace Korvath.Game.App;
@@ -15,6 +16,8 @@ public sealed class BootstrapInstaller : MonoInstaller
         var hub = GameObject.Scene.FindObjectOfType<HubBehaviour>() ??
             throw new InvalidOperationException($"Scene '{GameObject.Scene.Name}' has no HubBehaviour, so its managers cannot be registered.");
         BindLevelManager(hub.LevelManager);
+        BindUIStateController(hub.StateController);
+        BindInputManager(hub.InputManager);
         BindScoreManager(hub.ScoreManager);
         BindGameSettingsProvider(hub.GameSettingsProvider);
         BindUIHubBehaviour(hub.UIHubBehaviour);
@@ -22,6 +25,10 @@ public sealed class BootstrapInstaller : MonoInstaller
     }
 
     public void BindLevelManager(LevelManager levelManager) => Container.BindInstance(levelManager);
+
+    public void BindUIStateController(UIStateController stateController) => Container.BindInstance(stateController);
+
+    public void BindInputManager(InputManager inputManager) => Container.BindInstance(inputManager);
 
     public void BindScoreManager(ScoreManager scoreManager) => Container.BindInstance(scoreManager);
 

@@ -1,6 +1,7 @@
 using Korvath.Game.Core;
 using Korvath.Game.Flow;
 using Korvath.Game.Progression;
+using Korvath.Game.UI;
 using Korvath.Platform.Objects;
 
 namespace Korvath.Game.App;
@@ -10,12 +11,18 @@ public sealed class HubBehaviour : Behaviour
 {
     // Set in the scene, never changed by code.
     internal LevelManager _levelManager = null!;
+    internal UIStateController _stateController = null!;
+    internal InputManager _inputManager = null!;
     internal ScoreManager _scoreManager = null!;
     internal GameSettingsProvider _gameSettingsProvider = null!;
     internal UIHubBehaviour _uiHubBehaviour = null!;
     internal ResourceController _resourceController = null!;
 
     public LevelManager LevelManager => _levelManager;
+
+    public UIStateController StateController => _stateController;
+
+    public InputManager InputManager => _inputManager;
 
     public ScoreManager ScoreManager => _scoreManager;
 

@@ -1,3 +1,4 @@
+using Korvath.Game.UI;
 using Korvath.Platform.Injection;
 
 namespace Korvath.Game.App;
@@ -5,7 +6,10 @@ namespace Korvath.Game.App;
 /// <summary>Registers the main scene's shared panels (the pop-up panel, then the input panel) once they exist.</summary>
 public sealed class MainInstaller : MonoInstaller
 {
-    public override void InstallBindings()
-    {
-    }
+    // Set in the scene.
+    public InputPanel InputPanel = null!;
+
+    public override void InstallBindings() => BindInputPanel();
+
+    public void BindInputPanel() => Container.BindInstance(InputPanel);
 }
