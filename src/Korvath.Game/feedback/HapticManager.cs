@@ -12,7 +12,8 @@ public sealed class HapticManager : Behaviour
     // Set in the scene.
     internal float minTimeBetweenHaptic = 0.1f;
 
-    private float hapticFeedbackCooldownTimeCheckpoint = float.MinValue;
+    // Double, like the clock, so that a request exactly the minimum time later is not lost to rounding.
+    private double hapticFeedbackCooldownTimeCheckpoint = float.MinValue;
     private IHaptics _haptics = new NullHaptics();
 
     /// <summary>In memory only; nothing stores it.</summary>
@@ -39,7 +40,7 @@ public sealed class HapticManager : Behaviour
         {
             return;
         }
-        float now = Time.TimeSinceStart;
+        double now = Time.TimeAsDouble;
         if (now - hapticFeedbackCooldownTimeCheckpoint < minTimeBetweenHaptic)
         {
             return;
