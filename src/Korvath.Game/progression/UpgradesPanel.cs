@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Korvath.Game.Feedback;
 using Korvath.Game.Flow;
 using Korvath.Platform.Injection;
 using Korvath.Platform.Objects;
+using Korvath.Platform.Scenes;
 using Korvath.Platform.Tweening;
 using Korvath.Platform.UI;
 
@@ -24,6 +26,7 @@ public class UpgradesPanel : Behaviour
     internal TextLabel _currentLevelText = null!;
     internal TextLabel _nextLevelText = null!;
     internal Image _levelProgressImage = null!;
+    internal ObjectTemplate _popUp = null!;
     internal TextLabel _upgradePointsCount = null!;
     internal TextLabel _damageLevelText = null!;
     internal TextLabel _damageValueText = null!;
@@ -38,6 +41,7 @@ public class UpgradesPanel : Behaviour
 
     internal PlayerUpgradesController? _upgradesController;
 
+    private EffectsManager _effectsManager = null!;
     private LevelManager _levelManger = null!;
     private Vector2 _upgradesContainerDefaultPosition;
     private Vector2 _upgradesContainerStartLevelPosition;
@@ -57,7 +61,11 @@ public class UpgradesPanel : Behaviour
     public Vector2 HiddenPosition => _upgradesContainerStartLevelPosition;
 
     [Inject]
-    public void Construct(LevelManager levelManager) => _levelManger = levelManager;
+    public void Construct(EffectsManager effectsManager, LevelManager levelManager)
+    {
+        _effectsManager = effectsManager;
+        _levelManger = levelManager;
+    }
 
     /// <summary>Takes the player's controller whose values the panel shows, and refreshes.</summary>
     public void Init(PlayerUpgradesController upgradesController)
@@ -110,9 +118,16 @@ public class UpgradesPanel : Behaviour
         ShowPopUp(_upgradeCriticalButton.GameObject.RectTransform!);
     }
 
-    /// <summary>Spawns the purchase pop-up over the given element.</summary>
+    /// <summary>
+    /// Spawns the purchase pop-up over the given element. The element may sit deeper than the panel's own
+    /// children, so the pop-up takes its place on the canvas rather than its anchored numbers.
+    /// </summary>
     public void ShowPopUp(RectTransform anchoredTransform)
     {
+        var popUp = Engine.Instantiate<TextPopUp>(_popUp, Transform);
+        popUp.Init(_effectsManager);
+        UILayout.SetCanvasPivot(popUp.GameObject.RectTransform!, UILayout.GetCanvasPivot(anchoredTransform));
+        popUp.Show("");
     }
 
     public void OnLevelInit() => Slide(_upgradesContainerDefaultPosition);

@@ -6,10 +6,13 @@ public sealed class PlayingPanel : BaseStatePanel
     // Set in the scene.
     internal UIPanelBehaviour _scorePanel = null!;
     internal LevelProgressPanel _levelProgressPanel = null!;
+    internal PopUpPanel _popUpPanel = null!;
 
     public UIPanelBehaviour ScorePanel => _scorePanel;
 
     public LevelProgressPanel LevelProgressPanel => _levelProgressPanel;
+
+    public PopUpPanel PopUpPanel => _popUpPanel;
 
     public override void Open()
     {

@@ -4,6 +4,7 @@ using Korvath.Platform;
 using Korvath.Platform.Logging;
 using Korvath.Platform.Objects;
 using Korvath.Platform.Scenes;
+using Korvath.Platform.Services;
 using Korvath.Platform.Storage;
 using Korvath.Platform.Timing;
 using Korvath.Platform.UI;
@@ -179,6 +180,9 @@ public sealed class GameHarness : IDisposable
             BuildList = buildList,
             RethrowCallbackErrors = true,
         });
+        // The host's console services, over this run's log.
+        Engine.RootContainer.BindInstance(LogSink);
+        Engine.RootContainer.BindInstance<IDebugConsole>(new MemoryDebugConsole(LogSink));
         if (_options.Haptics is { } haptics)
         {
             Engine.RootContainer.BindInstance(haptics);
