@@ -2,7 +2,6 @@ using Korvath.Game.App;
 using Korvath.Game.Content;
 using Korvath.Game.Progression;
 using Korvath.Game.Tests.Harness;
-using Korvath.Platform.Objects;
 using Korvath.Platform.Storage;
 
 namespace Korvath.Game.Tests.Progression;
