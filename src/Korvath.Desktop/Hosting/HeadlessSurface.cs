@@ -1,0 +1,46 @@
+using System.Diagnostics;
+using Korvath.Platform;
+
+namespace Korvath.Desktop.Hosting;
+
+/// <summary>
+/// No window and no native calls. With a fixed step the frames run as fast as they can (tests and
+/// tools); otherwise they are paced at the game's target frame rate like the window's.
+/// </summary>
+internal sealed class HeadlessSurface : IFrameSurface
+{
+    private readonly bool _paced;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private double _nextFrameAt;
+
+    public HeadlessSurface(bool paced) => _paced = paced;
+
+    public bool CloseRequested => false;
+
+    public void BeginFrame(Engine engine)
+    {
+    }
+
+    public void EndFrame(Engine engine, int targetFrameRate, string? capturePath)
+    {
+        if (!_paced)
+        {
+            return;
+        }
+        _nextFrameAt += 1.0 / targetFrameRate;
+        double wait = _nextFrameAt - _clock.Elapsed.TotalSeconds;
+        if (wait > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(wait));
+        }
+        else
+        {
+            // Fell behind (a slow frame): start counting again from now instead of racing to catch up.
+            _nextFrameAt = _clock.Elapsed.TotalSeconds;
+        }
+    }
+
+    public void Dispose()
+    {
+    }
+}

@@ -1,0 +1,38 @@
+using System.Globalization;
+using Korvath.Platform;
+using Korvath.Platform.Services;
+using Raylib_cs;
+
+namespace Korvath.Desktop.Window;
+
+/// <summary>
+/// The keys a desktop player expects: F11 fullscreen, F12 a screenshot into the data directory,
+/// Escape the game's pause (never closing the window).
+/// </summary>
+internal sealed class DesktopShortcuts
+{
+    private readonly string _dataDirectory;
+
+    public DesktopShortcuts(string dataDirectory) => _dataDirectory = dataDirectory;
+
+    /// <summary>Where this frame's F12 screenshot goes, or null.</summary>
+    public string? PendingScreenshot { get; private set; }
+
+    public void Read(Engine engine)
+    {
+        PendingScreenshot = null;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            string stamp = engine.Time.Clock.UtcNow.UtcDateTime.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+            PendingScreenshot = Path.Combine(_dataDirectory, $"screenshot-{stamp}.png");
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            engine.FindObjectOfType<IPauseHandler>()?.TogglePause();
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using Korvath.Desktop.Tests.Support;
+
+namespace Korvath.Desktop.Tests.Hosting;
+
+public sealed class HeadlessRunTests
+{
+    [Fact]
+    public void Each_frame_of_a_fixed_step_run_advances_the_game_by_the_step_until_the_budget_is_spent()
+    {
+        using var temp = new TempDirectory();
+        var game = new ProbeGame();
+
+        var run = InProcessRun.Start(["--headless", "--frames", "7", "--fixed-step", "0.05", "--data-dir", temp.Path], game.Setup);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(Enumerable.Repeat(0.05f, 7), game.Probe.Deltas);
+        Assert.True(game.Probe.SawQuit, "the engine was not quit at the end of the run");
+    }
+
+    [Fact]
+    public void The_run_ends_in_the_frame_the_game_asks_to_quit()
+    {
+        using var temp = new TempDirectory();
+        var game = new ProbeGame(p => p.QuitOnFrame = 3);
+
+        var run = InProcessRun.Start(["--headless", "--frames", "100", "--fixed-step", "0.02", "--data-dir", temp.Path], game.Setup);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(3, game.Probe.Deltas.Count);
+        Assert.True(game.Probe.SawQuit);
+    }
+
+    [Fact]
+    public void Without_a_fixed_step_frames_are_paced_at_the_target_rate_with_real_time()
+    {
+        using var temp = new TempDirectory();
+        var game = new ProbeGame();
+
+        var run = InProcessRun.Start(["--headless", "--frames", "6", "--data-dir", temp.Path], game.Setup);
+
+        Assert.Equal(0, run.ExitCode);
+        // Frames after the first wait for their turn at 60 per second, so each lasts a real, non-zero time.
+        Assert.All(game.Probe.Deltas.Skip(1), d => Assert.InRange(d, 0.005f, 1f / 3f));
+    }
+}
