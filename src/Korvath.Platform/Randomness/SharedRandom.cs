@@ -26,7 +26,15 @@ public sealed class SharedRandom
     public RandomState State
     {
         get => new(_x, _y, _z, _w);
-        set => (_x, _y, _z, _w) = (value.S0, value.S1, value.S2, value.S3);
+        set
+        {
+            // xorshift never leaves the all-zero state: it would draw 0 forever.
+            if (value == default)
+            {
+                throw new ArgumentException("A generator state cannot be all zeros.", nameof(value));
+            }
+            (_x, _y, _z, _w) = (value.S0, value.S1, value.S2, value.S3);
+        }
     }
 
     public uint NextUInt()
@@ -57,15 +65,29 @@ public sealed class SharedRandom
     public float Value => (NextUInt() & 0x7FFFFFu) / (float)0x7FFFFF;
 
     /// <summary>A uniform real in [min, max], both included.</summary>
-    public float Range(float min, float max) => min + (max - min) * Value;
+    public float Range(float min, float max)
+    {
+        // In double, so a span wider than float's range stays finite; clamped, because rounding the
+        // sum can land one step past a bound.
+        float value = (float)(min + ((double)max - min) * Value);
+        return min <= max ? Math.Clamp(value, min, max) : Math.Clamp(value, max, min);
+    }
 
+    /// <summary>A uniform point of the disc of radius 1, its edge included.</summary>
     public Vector2 InsideUnitCircle
     {
         get
         {
-            float angle = Range(0f, 2f * MathF.PI);
-            float radius = MathF.Sqrt(Value);
-            return new Vector2(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
+            // Rejection, as for the sphere: from an angle and a radius, sine and cosine can round a
+            // point of the edge to just outside it.
+            while (true)
+            {
+                var p = new Vector2(Range(-1f, 1f), Range(-1f, 1f));
+                if (p.LengthSquared() <= 1f)
+                {
+                    return p;
+                }
+            }
         }
     }
 

@@ -3,7 +3,8 @@ namespace Korvath.Platform.Storage;
 /// <summary>
 /// The player's key-value store. A read of a missing key, or of a key stored with another type,
 /// gives the default. <see cref="Save"/> asks for the values to be written; the engine writes them
-/// once at the end of the frame and on quit.
+/// once at the end of the frame and on quit. Every value set can be stored exactly: a set throws an
+/// <see cref="ArgumentException"/> for a non-finite float or a key or string with an unpaired surrogate.
 /// </summary>
 public interface IPreferences
 {

@@ -1,0 +1,272 @@
+using System.Buffers;
+using System.Globalization;
+using System.Security;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Korvath.Platform.Logging;
+using Korvath.Platform.Timing;
+
+namespace Korvath.Platform.Storage;
+
+/// <summary>
+/// The player's preferences, kept in <c>prefs.json</c> in the data directory as one JSON object that
+/// maps each key to a one-member object naming its type: <c>{"Level": {"int": 2}}</c>.
+/// A write goes to a temporary file that is flushed to disk and then renamed over the old file, so a
+/// crash leaves either the old file or the new one, whole. A file that cannot be read is moved aside
+/// (never overwritten) and the game starts from defaults. When nothing can be written, the values
+/// live on in memory and one warning says so.
+/// </summary>
+public sealed class FilePreferences : MemoryPreferences
+{
+    public const string FileName = "prefs.json";
+
+    internal const string TempSuffix = ".tmp";
+    internal const string AsideInfix = ".corrupt-";
+
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
+    private static readonly JsonEncodedText IntName = JsonEncodedText.Encode("int");
+    private static readonly JsonEncodedText FloatName = JsonEncodedText.Encode("float");
+    private static readonly JsonEncodedText StringName = JsonEncodedText.Encode("string");
+    private static readonly JsonDocumentOptions ReadOptions = new() { AllowDuplicateProperties = false };
+
+    // Relaxed escaping keeps the file readable; it is never embedded in HTML.
+    private static readonly JsonWriterOptions WriteOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private readonly Log _log;
+    private readonly IClock _clock;
+    private readonly ArrayBufferWriter<byte> _buffer = new();
+    private readonly Utf8JsonWriter _writer;
+    private readonly string _tempPath;
+
+    // A failed write was reported; later failures stay quiet until a write succeeds.
+    private bool _failureReported;
+
+    // The file on disk could be neither read nor moved aside: it is left alone for the whole session.
+    private bool _leaveFileAlone;
+
+    /// <param name="dataDirectory">Where <c>prefs.json</c> lives; created at the first write if missing.</param>
+    /// <param name="log">Receives the warnings about unreadable files and failed writes.</param>
+    /// <param name="clock">Stamps the name of a file moved aside; the system clock when omitted.</param>
+    public FilePreferences(string dataDirectory, Log log, IClock? clock = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
+        ArgumentNullException.ThrowIfNull(log);
+        DataDirectory = dataDirectory;
+        FilePath = Path.Combine(dataDirectory, FileName);
+        _tempPath = FilePath + TempSuffix;
+        _log = log;
+        _clock = clock ?? new SystemClock();
+        _writer = new Utf8JsonWriter(_buffer, WriteOptions);
+        RemoveUnfinishedWrite();
+        Load();
+    }
+
+    public string DataDirectory { get; }
+
+    public string FilePath { get; }
+
+    protected override void Write()
+    {
+        if (_leaveFileAlone)
+        {
+            return;
+        }
+        Serialize();
+        try
+        {
+            Directory.CreateDirectory(DataDirectory);
+            using (var stream = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            {
+                stream.Write(_buffer.WrittenSpan);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(_tempPath, FilePath, overwrite: true);
+            _failureReported = false;
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            TryDelete(_tempPath);
+            if (!_failureReported)
+            {
+                _failureReported = true;
+                _log.Warning($"Cannot save preferences to '{FilePath}': {e.Message} They are kept in memory for this session.");
+            }
+        }
+    }
+
+    private void Serialize()
+    {
+        _buffer.ResetWrittenCount();
+        _writer.Reset();
+        _writer.WriteStartObject();
+        foreach (var (key, value) in Values)
+        {
+            _writer.WriteStartObject(key);
+            switch (value.Kind)
+            {
+                case PreferenceKind.Int:
+                    _writer.WriteNumber(IntName, value.Int);
+                    break;
+                case PreferenceKind.Float:
+                    _writer.WriteNumber(FloatName, value.Float);
+                    break;
+                case PreferenceKind.String:
+                    _writer.WriteString(StringName, value.String);
+                    break;
+            }
+            _writer.WriteEndObject();
+        }
+        _writer.WriteEndObject();
+        _writer.Flush();
+    }
+
+    /// <summary>A temporary file left by a crash mid-write is incomplete; prefs.json is still the last whole save.</summary>
+    private void RemoveUnfinishedWrite()
+    {
+        if (File.Exists(_tempPath))
+        {
+            TryDelete(_tempPath);
+        }
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(FilePath))
+        {
+            return;
+        }
+        var loaded = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        string? problem;
+        try
+        {
+            problem = Parse(File.ReadAllBytes(FilePath), loaded);
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            problem = $"it cannot be read ({e.Message})";
+        }
+        if (problem is null)
+        {
+            foreach (var (key, value) in loaded)
+            {
+                Values[key] = value;
+            }
+            return;
+        }
+        MoveAside(problem);
+    }
+
+    /// <summary>Fills <paramref name="into"/> from the file's bytes; returns what is wrong with them, or null.</summary>
+    private static string? Parse(ReadOnlyMemory<byte> json, Dictionary<string, PreferenceValue> into)
+    {
+        // Some editors start a UTF-8 file with a byte order mark, which the JSON reader refuses.
+        if (json.Span.StartsWith(Utf8Bom))
+        {
+            json = json[Utf8Bom.Length..];
+        }
+        try
+        {
+            using var document = JsonDocument.Parse(json, ReadOptions);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                return $"it holds a JSON {root.ValueKind.ToString().ToLowerInvariant()} instead of an object";
+            }
+            foreach (var entry in root.EnumerateObject())
+            {
+                if (!TryReadEntry(entry.Value, out var value))
+                {
+                    return $"entry '{entry.Name}' is not a one-member object naming its type (int, float or string)";
+                }
+                if (!into.TryAdd(entry.Name, value))
+                {
+                    return $"entry '{entry.Name}' appears twice";
+                }
+            }
+            return null;
+        }
+        catch (JsonException e)
+        {
+            return $"it is not valid JSON ({e.Message})";
+        }
+        catch (InvalidOperationException e)
+        {
+            // Thrown when a name or string holds invalid UTF-8 or an unpaired surrogate escape.
+            return $"it holds text that is not valid Unicode ({e.Message})";
+        }
+    }
+
+    private static bool TryReadEntry(JsonElement entry, out PreferenceValue value)
+    {
+        value = default;
+        if (entry.ValueKind != JsonValueKind.Object || entry.GetPropertyCount() != 1)
+        {
+            return false;
+        }
+        foreach (var member in entry.EnumerateObject())
+        {
+            var v = member.Value;
+            if (member.NameEquals("int") && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i))
+            {
+                value = PreferenceValue.Of(i);
+                return true;
+            }
+            // The reader turns a number too large for a float into infinity, which no save holds.
+            if (member.NameEquals("float") && v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f))
+            {
+                value = PreferenceValue.Of(f);
+                return true;
+            }
+            if (member.NameEquals("string") && v.ValueKind == JsonValueKind.String)
+            {
+                value = PreferenceValue.Of(v.GetString()!);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void MoveAside(string problem)
+    {
+        string aside = AsidePath();
+        try
+        {
+            File.Move(FilePath, aside, overwrite: false);
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            _leaveFileAlone = true;
+            _log.Warning($"Preferences file '{FilePath}' is unusable: {problem}. It could not be moved to '{aside}' ({e.Message}), so it is left untouched and nothing is saved this session; the game starts from defaults.");
+            return;
+        }
+        _log.Warning($"Preferences file '{FilePath}' is unusable: {problem}. Moved it to '{aside}'; the game starts from defaults.");
+    }
+
+    /// <summary>prefs.json.corrupt-20261223T041500Z, with -2, -3, ... when that name is taken.</summary>
+    private string AsidePath()
+    {
+        string stamp = _clock.UtcNow.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string first = FilePath + AsideInfix + stamp;
+        string candidate = first;
+        for (int n = 2; File.Exists(candidate) || Directory.Exists(candidate); n++)
+        {
+            candidate = first + "-" + n.ToString(CultureInfo.InvariantCulture);
+        }
+        return candidate;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            // Harmless: the next write truncates it, and loading ignores it.
+        }
+    }
+
+    private static bool IsFileError(Exception e) =>
+        e is IOException or UnauthorizedAccessException or NotSupportedException or SecurityException;
+}
