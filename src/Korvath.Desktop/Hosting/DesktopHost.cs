@@ -3,6 +3,7 @@ using Korvath.Desktop.Window;
 using Korvath.Platform;
 using Korvath.Platform.Logging;
 using Korvath.Platform.Storage;
+using Korvath.Platform.Timing;
 
 namespace Korvath.Desktop.Hosting;
 
@@ -40,10 +41,12 @@ internal static class DesktopHost
         }
         using (surface)
         {
+            var clock = new SystemClock();
             var engine = new Engine(new EngineOptions
             {
                 Log = log,
-                Preferences = new MemoryPreferences(),
+                Clock = clock,
+                Preferences = new FilePreferences(options.DataDirectory, log, clock),
                 BuildList = game.BuildList,
             });
             engine.RootContainer.BindInstance(console);

@@ -42,4 +42,19 @@ public sealed class HeadlessRunTests
         // Frames after the first wait for their turn at 60 per second, so each lasts a real, non-zero time.
         Assert.All(game.Probe.Deltas.Skip(1), d => Assert.InRange(d, 0.005f, 1f / 3f));
     }
+
+    [Fact]
+    public void What_the_game_saved_is_in_prefs_json_in_the_data_directory_and_read_back_by_the_next_run()
+    {
+        using var temp = new TempDirectory();
+        string[] args = ["--headless", "--frames", "3", "--fixed-step", "0.02", "--data-dir", temp.Path];
+
+        var first = InProcessRun.Start(args, new ProbeGame(p => p.SaveOnStart = true).Setup);
+        var second = new ProbeGame();
+        InProcessRun.Start(args, second.Setup);
+
+        Assert.Equal(0, first.ExitCode);
+        Assert.Contains("\"Level\"", File.ReadAllText(temp.File("prefs.json")));
+        Assert.Equal(2, second.Probe.Engine.Preferences.GetInt("Level"));
+    }
 }
