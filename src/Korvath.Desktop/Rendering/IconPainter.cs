@@ -50,10 +50,10 @@ internal sealed class IconPainter
 
     private void Body(Color c)
     {
-        Circle(0.5f, 0.12f, 0.1f, Shade(c, -0.25f));
-        Quad(new(0.16f, 0.26f), new(0.84f, 0.26f), new(0.68f, 0.9f), new(0.32f, 0.9f), c);
-        Circle(0.2f, 0.32f, 0.08f, c);
-        Circle(0.8f, 0.32f, 0.08f, c);
+        Circle(0.5f, 0.1f, 0.08f, Shade(c, -0.25f));
+        Rounded(0.12f, 0.2f, 0.76f, 0.22f, 0.8f, c);
+        Rounded(0.26f, 0.24f, 0.48f, 0.68f, 0.45f, c);
+        Rounded(0.42f, 0.5f, 0.16f, 0.05f, 1f, Shade(c, -0.2f));
     }
 
     private void Legs(Color c)
@@ -104,13 +104,14 @@ internal sealed class IconPainter
 
     private void Hand(Color c)
     {
-        // A hand pointing up with its index finger: the tutorial's pointer.
-        var dark = Shade(c, -0.2f);
-        Rounded(0.42f, 0.06f, 0.16f, 0.5f, 1f, c);
-        Rounded(0.26f, 0.42f, 0.5f, 0.46f, 0.45f, c);
-        Rounded(0.16f, 0.46f, 0.16f, 0.26f, 1f, c);
-        Rounded(0.58f, 0.4f, 0.14f, 0.2f, 1f, dark);
-        Rounded(0.68f, 0.44f, 0.12f, 0.2f, 1f, dark);
+        // A hand pointing up with its index finger (on the thumb's side): the tutorial's pointer.
+        var dark = Shade(c, -0.25f);
+        Rounded(0.26f, 0.44f, 0.52f, 0.48f, 0.5f, c);
+        Rounded(0.26f, 0.06f, 0.17f, 0.56f, 1f, c);
+        Circle(0.52f, 0.48f, 0.065f, dark);
+        Circle(0.63f, 0.49f, 0.06f, dark);
+        Circle(0.73f, 0.52f, 0.05f, dark);
+        Rounded(0.3f, 0.64f, 0.34f, 0.11f, 1f, dark);
     }
 
     private void Star(Color c)
@@ -129,23 +130,46 @@ internal sealed class IconPainter
         }
     }
 
-    /// <summary>A waving cloth on a pole in the colours of the country code; unknown codes get colours of their own.</summary>
+    /// <summary>A cloth on a pole in the colours of the country code; unknown codes get colours of their own.</summary>
     private void Flag(ReadOnlySpan<char> code, Color tint)
     {
         Rounded(0.12f, 0.08f, 0.05f, 0.86f, 1f, Multiply(new Color(90, 90, 100, 255), tint));
-        var (a, b, c, vertical) = FlagColours.For(code);
+        var flag = FlagColours.For(code);
+        var a = Multiply(flag.A, tint);
+        var b = Multiply(flag.B, tint);
+        var c = Multiply(flag.C, tint);
         const float x = 0.17f, y = 0.14f, w = 0.72f, h = 0.48f;
-        for (int i = 0; i < 3; i++)
+        switch (flag.Style)
         {
-            var colour = Multiply(i == 0 ? a : i == 1 ? b : c, tint);
-            if (vertical)
-            {
-                Box(x + w * i / 3f, y, w / 3f, h, colour);
-            }
-            else
-            {
-                Box(x, y + h * i / 3f, w, h / 3f, colour);
-            }
+            case FlagStyle.Vertical:
+                Box(x, y, w / 3f, h, a);
+                Box(x + w / 3f, y, w / 3f, h, b);
+                Box(x + 2f * w / 3f, y, w / 3f, h, c);
+                break;
+            case FlagStyle.Canton:
+                Box(x, y, w, h, a);
+                for (int i = 1; i < 6; i += 2)
+                {
+                    Box(x, y + h * i / 6f, w, h / 6f, b);
+                }
+                Box(x, y, w * 0.42f, h * 0.5f, c);
+                break;
+            case FlagStyle.Cross:
+                Box(x, y, w, h, a);
+                Box(x + w * 0.4f, y, w * 0.2f, h, b);
+                Box(x, y + h * 0.36f, w, h * 0.28f, b);
+                Box(x + w * 0.45f, y, w * 0.1f, h, c);
+                Box(x, y + h * 0.42f, w, h * 0.16f, c);
+                break;
+            case FlagStyle.Disc:
+                Box(x, y, w, h, a);
+                Circle(x + w / 2f, y + h / 2f, h * 0.3f, b);
+                break;
+            default:
+                Box(x, y, w, h / 3f, a);
+                Box(x, y + h / 3f, w, h / 3f, b);
+                Box(x, y + 2f * h / 3f, w, h / 3f, c);
+                break;
         }
     }
 
