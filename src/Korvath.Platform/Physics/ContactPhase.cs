@@ -1,0 +1,8 @@
+namespace Korvath.Platform.Physics;
+
+internal enum ContactPhase
+{
+    Enter = 0,
+    Stay = 1,
+    Exit = 2,
+}

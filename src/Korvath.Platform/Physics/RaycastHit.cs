@@ -1,0 +1,12 @@
+using System.Numerics;
+using Korvath.Platform.Objects;
+
+namespace Korvath.Platform.Physics;
+
+/// <summary>Where a ray met a collider: the point, the surface normal there and the distance along the ray.</summary>
+public readonly record struct RaycastHit(Collider Collider, Vector3 Point, Vector3 Normal, float Distance)
+{
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
+
+    public Transform Transform => Collider.Transform;
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Korvath.Platform.Maths;
+using Korvath.Platform.Objects;
+using Korvath.Platform.Physics;
+
+namespace Korvath.Platform.Rendering;
+
+/// <summary>
+/// A perspective camera. The world is left-handed (+X right, +Y up, +Z forward) and the camera looks
+/// down its transform's +Z with its +Y up.
+/// </summary>
+/// <remarks>
+/// View space: v = conjugate(R) · (p − P), where P and R are <see cref="ViewPosition"/> and
+/// <see cref="ViewRotation"/>; x right, y up, z the depth in front of the camera.
+/// Projection: with t = tan(fov / 2) and a = width / height, the normalised point is
+/// (v.x / (v.z · t · a), v.y / (v.z · t)) in −1..1, and the screen point is
+/// ((nx + 1) / 2 · width, (ny + 1) / 2 · height, v.z): pixels from the bottom-left corner, y up,
+/// z the depth in world units. A point behind the camera has a negative z and a mirrored x, y.
+/// The screen size comes from <see cref="RenderWorld.ScreenSize"/>, which the host sets every frame.
+/// </remarks>
+public sealed class Camera : Behaviour
+{
+    public const string MainCameraTag = "MainCamera";
+
+    /// <summary>Vertical field of view, in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    public float NearClipPlane { get; set; } = 0.3f;
+
+    public float FarClipPlane { get; set; } = 1000f;
+
+    public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
+
+    public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
+
+    /// <summary>World-space shift of the viewpoint on top of the transform (a camera shake writes it).</summary>
+    public Vector3 PositionOffset { get; set; }
+
+    /// <summary>Turn of the view on top of the transform, in the camera's own axes (a camera shake writes it).</summary>
+    public Quaternion RotationOffset { get; set; } = Quaternion.Identity;
+
+    /// <summary>Where the camera sees from: the transform's position plus <see cref="PositionOffset"/>.</summary>
+    public Vector3 ViewPosition => Transform.Position + PositionOffset;
+
+    /// <summary>Which way the camera looks: the transform's rotation turned by <see cref="RotationOffset"/>.</summary>
+    public Quaternion ViewRotation => Quaternion.Normalize(Transform.Rotation * RotationOffset);
+
+    public Vector2 ScreenSize => Engine.GetSystem<RenderWorld>().ScreenSize;
+
+    public float PixelWidth => ScreenSize.X;
+
+    public float PixelHeight => ScreenSize.Y;
+
+    public float Aspect => ScreenSize.Y > 0f ? ScreenSize.X / ScreenSize.Y : 1f;
+
+    /// <summary>World to view space, for row vectors (System.Numerics order).</summary>
+    public Matrix4x4 ViewMatrix =>
+        Matrix4x4.CreateTranslation(-ViewPosition) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(ViewRotation));
+
+    /// <summary>The main camera of the engine (see <see cref="RenderWorld.MainCamera"/>).</summary>
+    public static Camera? GetMain(Engine engine) => engine.GetSystem<RenderWorld>().MainCamera;
+
+    public Vector3 WorldToViewPoint(Vector3 world) => Vector3.Transform(world - ViewPosition, Quaternion.Conjugate(ViewRotation));
+
+    /// <summary>The screen point of a world point: pixels from the bottom-left, y up; z the depth.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var v = WorldToViewPoint(world);
+        var size = ScreenSize;
+        if (MathF.Abs(v.Z) < 1e-6f)
+        {
+            return new Vector3(size.X * 0.5f, size.Y * 0.5f, v.Z);
+        }
+        float t = HalfHeightSlope;
+        float nx = v.X / (v.Z * t * Aspect);
+        float ny = v.Y / (v.Z * t);
+        return new Vector3((nx + 1f) * 0.5f * size.X, (ny + 1f) * 0.5f * size.Y, v.Z);
+    }
+
+    /// <summary>The world point at a screen point and the depth in its z.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        var view = ScreenToViewDirection(new Vector2(screen.X, screen.Y)) * screen.Z;
+        return ViewPosition + Vector3.Transform(view, ViewRotation);
+    }
+
+    /// <summary>The ray from the near plane through a screen point, in world space.</summary>
+    public Ray ScreenPointToRay(Vector2 screen)
+    {
+        var view = ScreenToViewDirection(screen);
+        var rotation = ViewRotation;
+        var origin = ViewPosition + Vector3.Transform(view * NearClipPlane, rotation);
+        return new Ray(origin, Vector3.Transform(view, rotation));
+    }
+
+    public Ray ScreenPointToRay(Vector3 screen) => ScreenPointToRay(new Vector2(screen.X, screen.Y));
+
+    private float HalfHeightSlope => MathF.Tan(FieldOfView * 0.5f * Angles.DegToRad);
+
+    /// <summary>The view-space direction through a screen point, scaled so that its z is 1.</summary>
+    private Vector3 ScreenToViewDirection(Vector2 screen)
+    {
+        var size = ScreenSize;
+        float nx = size.X > 0f ? screen.X / size.X * 2f - 1f : 0f;
+        float ny = size.Y > 0f ? screen.Y / size.Y * 2f - 1f : 0f;
+        float t = HalfHeightSlope;
+        return new Vector3(nx * t * Aspect, ny * t, 1f);
+    }
+
+    protected internal override void OnEnable() => Engine.GetSystem<RenderWorld>().Add(this);
+
+    protected internal override void OnDisable() => Engine.GetSystem<RenderWorld>().Remove(this);
+}
