@@ -33,7 +33,7 @@ internal static class DesktopHost
         var console = new MemoryLogSink();
         log.AddSink(console);
 
-        IFrameSurface? surface = options.Headless ? new HeadlessSurface(paced: options.FixedStep is null) : RaylibWindow.TryOpen(options, log);
+        IFrameSurface? surface = options.Headless ? new HeadlessSurface(options.Window, paced: options.FixedStep is null) : RaylibWindow.TryOpen(options, log);
         if (surface is null)
         {
             error.WriteLine("korvath: " + DisplayCheck.NoDisplayMessage);

@@ -1,5 +1,8 @@
 using System.Diagnostics;
+using System.Numerics;
+using Korvath.Desktop.CommandLine;
 using Korvath.Platform;
+using Korvath.Platform.Rendering;
 
 namespace Korvath.Desktop.Hosting;
 
@@ -10,15 +13,22 @@ namespace Korvath.Desktop.Hosting;
 internal sealed class HeadlessSurface : IFrameSurface
 {
     private readonly bool _paced;
+    private readonly Vector2 _screenSize;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _nextFrameAt;
 
-    public HeadlessSurface(bool paced) => _paced = paced;
+    /// <param name="screen">The size the game is told its screen has, as the window would be.</param>
+    public HeadlessSurface(WindowSize screen, bool paced)
+    {
+        _screenSize = new Vector2(screen.Width, screen.Height);
+        _paced = paced;
+    }
 
     public bool CloseRequested => false;
 
     public void BeginFrame(Engine engine)
     {
+        engine.GetSystem<RenderWorld>().ScreenSize = _screenSize;
     }
 
     public void EndFrame(Engine engine, int targetFrameRate, string? capturePath)

@@ -1,19 +1,28 @@
 using Korvath.Platform;
-using Raylib_cs;
+using Korvath.Platform.Logging;
 
 namespace Korvath.Desktop.Rendering;
 
 /// <summary>Draws one frame of the engine's model: the 3D pass, then the canvas.</summary>
 internal sealed class FrameRenderer : IDisposable
 {
-    private static readonly Color Background = new(196, 214, 230, 255);
+    private readonly WorldRenderer _world;
+
+    public FrameRenderer(Log log)
+    {
+        Icons = new IconPainter();
+        _world = new WorldRenderer(Icons, log);
+    }
+
+    public IconPainter Icons { get; }
 
     public void Draw(Engine engine)
     {
-        Raylib.ClearBackground(Background);
+        _world.Draw(engine);
     }
 
     public void Dispose()
     {
+        _world.Dispose();
     }
 }

@@ -16,6 +16,7 @@ internal static class WorldShaderSource
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec3 heightAxis;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out float localHeight;
@@ -23,7 +24,7 @@ internal static class WorldShaderSource
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            localHeight = vertexPosition.y;
+            localHeight = dot(vertexPosition, heightAxis);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -38,7 +39,7 @@ internal static class WorldShaderSource
         uniform vec4 emission;
         uniform int shading;          // 0 lit, 1 flat, 2 vertical gradient
         uniform vec4 topColor;
-        uniform vec2 heightRange;     // the mesh's lowest and highest y
+        uniform vec2 heightRange;     // the mesh's lowest and highest point along heightAxis
         uniform vec3 ambient;
         uniform int lightCount;
         uniform int lightKind[MAX_LIGHTS];      // 0 directional, 1 point

@@ -2,7 +2,9 @@ using Korvath.Desktop.CommandLine;
 using Korvath.Desktop.Hosting;
 using Korvath.Desktop.Rendering;
 using Korvath.Platform;
+using System.Numerics;
 using Korvath.Platform.Logging;
+using Korvath.Platform.Rendering;
 using Raylib_cs;
 
 namespace Korvath.Desktop.Window;
@@ -41,13 +43,14 @@ internal sealed class RaylibWindow : IFrameSurface
         {
             Raylib.ToggleBorderlessWindowed();
         }
-        return new RaylibWindow(log, new DesktopShortcuts(options.DataDirectory), new FrameRenderer());
+        return new RaylibWindow(log, new DesktopShortcuts(options.DataDirectory), new FrameRenderer(log));
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     public void BeginFrame(Engine engine)
     {
+        engine.GetSystem<RenderWorld>().ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _shortcuts.Read(engine);
     }
 
