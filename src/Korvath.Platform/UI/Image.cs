@@ -18,10 +18,3 @@ public sealed class Image : Graphic
 
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 }
-
-public enum FillMethod
-{
-    Horizontal,
-    Vertical,
-    Radial360,
-}

@@ -5,13 +5,3 @@ namespace Korvath.Platform.UI;
 /// Sprites compare by value, so two sprites of the same shape are the same picture.
 /// </summary>
 public sealed record Sprite(string Name, SpriteShape Shape = SpriteShape.RoundedRect, float CornerRadius = 24f);
-
-public enum SpriteShape
-{
-    Rect,
-    RoundedRect,
-    Circle,
-
-    /// <summary>An icon drawn by the host from <see cref="Sprite.Name"/>.</summary>
-    Icon,
-}

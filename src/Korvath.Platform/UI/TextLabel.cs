@@ -1,11 +1,32 @@
+using System.Numerics;
+using Korvath.Platform.Maths;
+
 namespace Korvath.Platform.UI;
 
-/// <summary>A line or block of text in its rectangle.</summary>
-public sealed class TextLabel : Graphic
+/// <summary>
+/// A line or block of text in its rectangle (lines break only at '\n'). With <see cref="AutoSize"/>
+/// the label picks the largest whole font size between <see cref="MinFontSize"/> and
+/// <see cref="MaxFontSize"/> at which the text fits its rectangle, so a long name shrinks instead of
+/// running out of its box; the choice is made on each layout pass and kept while nothing changes.
+/// </summary>
+public sealed class TextLabel : Graphic, ILayoutElement
 {
+    private string _text = "";
+    private float _fittedFontSize = -1f;
+    private string? _fittedText;
+    private Vector2 _fittedBox;
+    private float _fittedMin;
+    private float _fittedMax;
+    private bool _fittedBold;
+    private ITextMeasurer? _fittedMeasurer;
+
     public TextLabel() => RaycastTarget = false;
 
-    public string Text { get; set; } = "";
+    public string Text
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
 
     /// <summary>Font size in canvas units.</summary>
     public float FontSize { get; set; } = 48f;
@@ -13,11 +34,64 @@ public sealed class TextLabel : Graphic
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
     public bool Bold { get; set; }
-}
 
-public enum TextAlignment
-{
-    Left,
-    Center,
-    Right,
+    /// <summary>Colour of the outline drawn around the glyphs; none while <see cref="OutlineWidth"/> is 0.</summary>
+    public Color OutlineColor { get; set; } = Color.White;
+
+    /// <summary>Outline thickness in canvas units.</summary>
+    public float OutlineWidth { get; set; }
+
+    public bool AutoSize { get; set; }
+
+    public float MinFontSize { get; set; } = 12f;
+
+    public float MaxFontSize { get; set; } = 72f;
+
+    /// <summary>The size to draw at: <see cref="FontSize"/>, or the auto-sized one as of the last layout pass.</summary>
+    public float EffectiveFontSize => AutoSize && _fittedFontSize > 0f ? _fittedFontSize : FontSize;
+
+    /// <summary>The text's size at <see cref="FontSize"/>.</summary>
+    public Vector2 PreferredSize => Engine.GetSystem<UISystem>().TextMeasurer.Measure(_text, FontSize, Bold);
+
+    public Vector2 FlexibleSize => new(-1f, -1f);
+
+    public int LayoutPriority => 0;
+
+    /// <summary>Picks the auto size for a rectangle of the given size; measures only when something changed.</summary>
+    internal void FitFontSize(ITextMeasurer measurer, Vector2 box)
+    {
+        if (!AutoSize)
+        {
+            return;
+        }
+        if (ReferenceEquals(_fittedText, _text) && _fittedBox == box && _fittedMin == MinFontSize && _fittedMax == MaxFontSize &&
+            _fittedBold == Bold && ReferenceEquals(_fittedMeasurer, measurer))
+        {
+            return;
+        }
+        _fittedText = _text;
+        _fittedBox = box;
+        _fittedMin = MinFontSize;
+        _fittedMax = MaxFontSize;
+        _fittedBold = Bold;
+        _fittedMeasurer = measurer;
+        int low = (int)MathF.Ceiling(Math.Max(1f, MinFontSize));
+        int high = Math.Max(low, (int)MathF.Floor(MaxFontSize));
+        int best = low;
+        while (low <= high)
+        {
+            int size = low + (high - low) / 2;
+            var measured = measurer.Measure(_text, size, Bold);
+            if (measured.X <= box.X + 0.001f && measured.Y <= box.Y + 0.001f)
+            {
+                best = size;
+                low = size + 1;
+            }
+            else
+            {
+                high = size - 1;
+            }
+        }
+        _fittedFontSize = best;
+    }
 }
