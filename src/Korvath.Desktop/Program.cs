@@ -1,5 +1,6 @@
 using Korvath.Desktop.CommandLine;
 using Korvath.Desktop.Hosting;
+using Korvath.Desktop.Input;
 
 namespace Korvath.Desktop;
 
@@ -12,7 +13,8 @@ public static class Program
     /// The whole program. Exit codes: 0 a finished run (or help), 1 no display or no data directory,
     /// 2 a bad flag or value, named in one line on <paramref name="error"/>.
     /// </summary>
-    internal static int Run(string[] args, TextWriter output, TextWriter error, Func<string, string?> environment, GameSetup game)
+    /// <param name="script">Synthetic input that tests play into the real input path.</param>
+    internal static int Run(string[] args, TextWriter output, TextWriter error, Func<string, string?> environment, GameSetup game, IInputScript? script = null)
     {
         var outcome = DesktopCommandLine.Parse(args, DataDirectories.Default(environment));
         if (outcome.Error is not null)
@@ -24,6 +26,6 @@ public static class Program
         {
             return informational.Invoke(new System.CommandLine.InvocationConfiguration { Output = output, Error = error });
         }
-        return DesktopHost.Run(outcome.Options!, game, error, environment);
+        return DesktopHost.Run(outcome.Options!, game, error, environment, script);
     }
 }

@@ -1,7 +1,10 @@
 using Korvath.Desktop.CommandLine;
+using Korvath.Desktop.Input;
+using Korvath.Desktop.Services;
 using Korvath.Desktop.Window;
 using Korvath.Platform;
 using Korvath.Platform.Logging;
+using Korvath.Platform.Services;
 using Korvath.Platform.Storage;
 using Korvath.Platform.Timing;
 
@@ -11,8 +14,18 @@ namespace Korvath.Desktop.Hosting;
 internal static class DesktopHost
 {
     /// <summary>Runs the game to its end; the exit code is 0, or 1 when it could not start.</summary>
-    public static int Run(DesktopOptions options, GameSetup game, TextWriter error, Func<string, string?> environment)
+    /// <param name="script">Synthetic input for tests; when null, the file given by --input-script, if any.</param>
+    public static int Run(DesktopOptions options, GameSetup game, TextWriter error, Func<string, string?> environment, IInputScript? script = null)
     {
+        if (script is null && options.InputScriptPath is { } scriptPath)
+        {
+            script = InputScriptFile.Load(scriptPath, out string? scriptError);
+            if (script is null)
+            {
+                error.WriteLine("korvath: " + scriptError);
+                return 2;
+            }
+        }
         if (!options.Headless && !DisplayCheck.HasDisplay(environment))
         {
             error.WriteLine("korvath: " + DisplayCheck.NoDisplayMessage);
@@ -33,7 +46,7 @@ internal static class DesktopHost
         var console = new MemoryLogSink();
         log.AddSink(console);
 
-        IFrameSurface? surface = options.Headless ? new HeadlessSurface(options.Window, paced: options.FixedStep is null) : RaylibWindow.TryOpen(options, log);
+        IFrameSurface? surface = options.Headless ? new HeadlessSurface(options.Window, paced: options.FixedStep is null) : RaylibWindow.TryOpen(options, log, readPointer: script is null);
         if (surface is null)
         {
             error.WriteLine("korvath: " + DisplayCheck.NoDisplayMessage);
@@ -49,10 +62,24 @@ internal static class DesktopHost
                 Preferences = new FilePreferences(options.DataDirectory, log, clock),
                 BuildList = game.BuildList,
             });
-            engine.RootContainer.BindInstance(console);
+            BindServices(engine, console);
+            surface.Attach(engine);
             engine.Scenes.LoadScene(game.FirstScene);
-            new FrameLoop(engine, surface, options.Frames, options.FixedStep).Run(options.ScreenshotPath);
+            new FrameLoop(engine, surface, options.Frames, options.FixedStep, script).Run(options.ScreenshotPath);
         }
         return 0;
+    }
+
+    /// <summary>The platform services every scene can ask for.</summary>
+    private static void BindServices(Engine engine, MemoryLogSink console)
+    {
+        var services = engine.RootContainer;
+        services.BindInstance(console);
+        services.BindInstance<IDebugConsole>(new MemoryDebugConsole(console));
+        // Raylib's desktop build cannot drive a gamepad's motors (its vibration call only logs that it
+        // is not available), so the desktop has no haptics.
+        services.BindInstance<IHaptics>(new NullHaptics());
+        services.BindInstance<IAnalyticsService>(new LoggedAnalytics(engine.Log));
+        services.BindInstance<ISocialService>(new OfflineSocial());
     }
 }

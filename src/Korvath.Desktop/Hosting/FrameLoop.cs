@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using Korvath.Desktop.Input;
 using Korvath.Platform;
+using Korvath.Platform.Input;
 
 namespace Korvath.Desktop.Hosting;
 
 /// <summary>
-/// The program's frame: input → <see cref="Engine.Tick"/> → draw, until the window closes, the game
+/// The program's frame: input (the surface's, then a script's) → <see cref="Engine.Tick"/> → draw, until the window closes, the game
 /// asks to quit, or the frame budget is spent; then the last frame is captured and the engine quits.
 /// </summary>
 internal sealed class FrameLoop
@@ -15,14 +17,18 @@ internal sealed class FrameLoop
     private readonly IFrameSurface _surface;
     private readonly int? _frameBudget;
     private readonly float? _fixedStep;
+    private readonly IInputScript? _script;
+    private readonly InputState _input;
     private bool _quitRequested;
 
-    public FrameLoop(Engine engine, IFrameSurface surface, int? frameBudget, float? fixedStep)
+    public FrameLoop(Engine engine, IFrameSurface surface, int? frameBudget, float? fixedStep, IInputScript? script)
     {
         _engine = engine;
         _surface = surface;
         _frameBudget = frameBudget;
         _fixedStep = fixedStep;
+        _script = script;
+        _input = engine.GetSystem<InputState>();
         engine.QuitRequested += () => _quitRequested = true;
     }
 
@@ -41,6 +47,7 @@ internal sealed class FrameLoop
             float realSeconds = (float)(now - last);
             last = now;
             _surface.BeginFrame(_engine);
+            _script?.Drive(Frames + 1, _engine, _input);
             _engine.Tick(_fixedStep ?? realSeconds);
             Frames++;
             bool lastFrame = _quitRequested || Frames == _frameBudget;

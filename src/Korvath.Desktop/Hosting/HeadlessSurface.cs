@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Korvath.Desktop.CommandLine;
 using Korvath.Platform;
+using Korvath.Platform.Input;
 using Korvath.Platform.Rendering;
 
 namespace Korvath.Desktop.Hosting;
@@ -26,8 +27,11 @@ internal sealed class HeadlessSurface : IFrameSurface
 
     public bool CloseRequested => false;
 
+    public void Attach(Engine engine) => BeginFrame(engine);
+
     public void BeginFrame(Engine engine)
     {
+        engine.GetSystem<InputState>().SetScreen((int)_screenSize.X, (int)_screenSize.Y);
         engine.GetSystem<RenderWorld>().ScreenSize = _screenSize;
     }
 

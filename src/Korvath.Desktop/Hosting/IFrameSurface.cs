@@ -8,6 +8,9 @@ internal interface IFrameSurface : IDisposable
     /// <summary>The player closed the window.</summary>
     bool CloseRequested { get; }
 
+    /// <summary>Hands the engine what the surface knows before the first scene is built: the screen's size, the font's text measurer.</summary>
+    void Attach(Engine engine);
+
     /// <summary>Reads this frame's input into the engine, before its tick.</summary>
     void BeginFrame(Engine engine);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvath.Platform.Logging;
+using Korvath.Platform.UI;
 using Raylib_cs;
 
 namespace Korvath.Desktop.Rendering;
@@ -12,8 +13,6 @@ internal sealed class FontLibrary : IDisposable
 {
     /// <summary>Pixel height the glyphs are rasterised at; drawn text scales from it.</summary>
     public const int LoadSize = 96;
-
-    private const float SpacingPerPixel = 0f;
 
     private readonly bool _ownsRegular;
     private readonly bool _ownsBold;
@@ -61,14 +60,80 @@ internal sealed class FontLibrary : IDisposable
         return ownsBold ? new FontLibrary(regular, ownsRegular, bold, true) : new FontLibrary(regular, ownsRegular, regular, false);
     }
 
+    /// <summary>Lines are this many font sizes apart, as the interface's layout assumes.</summary>
+    public const float LineHeight = ApproximateTextMeasurer.LineHeight;
+
     public Font For(bool bold) => bold ? Bold : Regular;
 
-    /// <summary>The size of one line of text at the pixel height.</summary>
-    public Vector2 Measure(string text, float pixelSize, bool bold) =>
-        Raylib.MeasureTextEx(For(bold), text, pixelSize, pixelSize * SpacingPerPixel);
+    /// <summary>Width of the widest line and height of all lines, in the units of <paramref name="fontSize"/>.</summary>
+    public unsafe Vector2 Measure(ReadOnlySpan<char> text, float fontSize, bool bold)
+    {
+        if (text.IsEmpty)
+        {
+            return Vector2.Zero;
+        }
+        var font = For(bold);
+        float scale = fontSize / font.BaseSize;
+        float widest = 0f, line = 0f;
+        int lines = 1;
+        foreach (char c in text)
+        {
+            if (c == '\n')
+            {
+                widest = MathF.Max(widest, line);
+                line = 0f;
+                lines++;
+                continue;
+            }
+            line += Advance(font, c) * scale;
+        }
+        return new Vector2(MathF.Max(widest, line), lines * fontSize * LineHeight);
+    }
 
-    public void Draw(string text, Vector2 position, float pixelSize, bool bold, Color color) =>
-        Raylib.DrawTextEx(For(bold), text, position, pixelSize, pixelSize * SpacingPerPixel, color);
+    /// <summary>Width of one line of text (up to the first line break), in the units of <paramref name="fontSize"/>.</summary>
+    public float LineWidth(ReadOnlySpan<char> line, float fontSize, bool bold)
+    {
+        var font = For(bold);
+        float scale = fontSize / font.BaseSize;
+        float width = 0f;
+        foreach (char c in line)
+        {
+            if (c == '\n')
+            {
+                break;
+            }
+            width += Advance(font, c) * scale;
+        }
+        return width;
+    }
+
+    /// <summary>Draws one line glyph by glyph (no string is made), its box's top-left at <paramref name="position"/>.</summary>
+    public void DrawLine(ReadOnlySpan<char> line, Vector2 position, float fontSize, bool bold, Color color)
+    {
+        var font = For(bold);
+        float scale = fontSize / font.BaseSize;
+        // The glyph box is one font size high, centred in its line.
+        var pen = new Vector2(position.X, position.Y + fontSize * (LineHeight - 1f) / 2f);
+        foreach (char c in line)
+        {
+            if (c == '\n')
+            {
+                break;
+            }
+            if (c != ' ' && c != '\t')
+            {
+                Raylib.DrawTextCodepoint(font, c, pen, fontSize, color);
+            }
+            pen.X += Advance(font, c) * scale;
+        }
+    }
+
+    private static unsafe float Advance(Font font, char c)
+    {
+        int index = Raylib.GetGlyphIndex(font, c);
+        int advance = font.Glyphs[index].AdvanceX;
+        return advance != 0 ? advance : font.Recs[index].Width;
+    }
 
     private static (Font Font, bool Owned) LoadFace(string? path, int[] codepoints, Log log)
     {

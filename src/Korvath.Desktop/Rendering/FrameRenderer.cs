@@ -3,26 +3,31 @@ using Korvath.Platform.Logging;
 
 namespace Korvath.Desktop.Rendering;
 
-/// <summary>Draws one frame of the engine's model: the 3D pass, then the canvas.</summary>
+/// <summary>Draws one frame of the engine's model: the 3D pass, then the canvas over it.</summary>
 internal sealed class FrameRenderer : IDisposable
 {
     private readonly WorldRenderer _world;
+    private readonly CanvasRenderer _canvas;
 
     public FrameRenderer(Log log)
     {
-        Icons = new IconPainter();
-        _world = new WorldRenderer(Icons, log);
+        var icons = new IconPainter();
+        Fonts = FontLibrary.Load(log);
+        _world = new WorldRenderer(icons, log);
+        _canvas = new CanvasRenderer(Fonts, icons);
     }
 
-    public IconPainter Icons { get; }
+    public FontLibrary Fonts { get; }
 
     public void Draw(Engine engine)
     {
         _world.Draw(engine);
+        _canvas.Draw(engine);
     }
 
     public void Dispose()
     {
         _world.Dispose();
+        Fonts.Dispose();
     }
 }

@@ -2,9 +2,9 @@ using Korvath.Desktop.CommandLine;
 using Korvath.Desktop.Hosting;
 using Korvath.Desktop.Rendering;
 using Korvath.Platform;
-using System.Numerics;
 using Korvath.Platform.Logging;
-using Korvath.Platform.Rendering;
+using Korvath.Desktop.Input;
+using Korvath.Platform.UI;
 using Raylib_cs;
 
 namespace Korvath.Desktop.Window;
@@ -17,17 +17,20 @@ internal sealed class RaylibWindow : IFrameSurface
     private readonly Log _log;
     private readonly DesktopShortcuts _shortcuts;
     private readonly FrameRenderer _renderer;
+    private readonly bool _readPointer;
     private int _frameRate = -1;
 
-    private RaylibWindow(Log log, DesktopShortcuts shortcuts, FrameRenderer renderer)
+    private RaylibWindow(Log log, DesktopShortcuts shortcuts, FrameRenderer renderer, bool readPointer)
     {
         _log = log;
         _shortcuts = shortcuts;
         _renderer = renderer;
+        _readPointer = readPointer;
     }
 
     /// <summary>Opens the window; null when the system has no display to open it on.</summary>
-    public static RaylibWindow? TryOpen(DesktopOptions options, Log log)
+    /// <param name="readPointer">False while an input script owns the pointer.</param>
+    public static RaylibWindow? TryOpen(DesktopOptions options, Log log, bool readPointer)
     {
         RaylibTraceLog.Route(log, options.Verbose);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
@@ -43,14 +46,20 @@ internal sealed class RaylibWindow : IFrameSurface
         {
             Raylib.ToggleBorderlessWindowed();
         }
-        return new RaylibWindow(log, new DesktopShortcuts(options.DataDirectory), new FrameRenderer(log));
+        return new RaylibWindow(log, new DesktopShortcuts(options.DataDirectory), new FrameRenderer(log), readPointer);
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    public void Attach(Engine engine)
+    {
+        engine.GetSystem<UISystem>().TextMeasurer = new FontTextMeasurer(_renderer.Fonts);
+        WindowInput.Read(engine, readPointer: false);
+    }
+
     public void BeginFrame(Engine engine)
     {
-        engine.GetSystem<RenderWorld>().ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        WindowInput.Read(engine, _readPointer);
         _shortcuts.Read(engine);
     }
 
