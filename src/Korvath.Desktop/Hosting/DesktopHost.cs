@@ -63,6 +63,7 @@ internal static class DesktopHost
                 BuildList = game.BuildList,
             });
             BindServices(engine, console);
+            engine.GetSystem<PauseKey>();
             surface.Attach(engine);
             engine.Scenes.LoadScene(game.FirstScene);
             new FrameLoop(engine, surface, options.Frames, options.FixedStep, script).Run(options.ScreenshotPath);

@@ -1,13 +1,12 @@
 using System.Globalization;
 using Korvath.Platform;
-using Korvath.Platform.Services;
 using Raylib_cs;
 
 namespace Korvath.Desktop.Window;
 
 /// <summary>
-/// The keys a desktop player expects: F11 fullscreen, F12 a screenshot into the data directory,
-/// Escape the game's pause (never closing the window).
+/// The window's own keys: F11 fullscreen, F12 a screenshot into the data directory. (Escape is the
+/// game's pause, see <see cref="Input.PauseKey"/>; it never closes the window.)
 /// </summary>
 internal sealed class DesktopShortcuts
 {
@@ -29,10 +28,6 @@ internal sealed class DesktopShortcuts
         {
             string stamp = engine.Time.Clock.UtcNow.UtcDateTime.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
             PendingScreenshot = Path.Combine(_dataDirectory, $"screenshot-{stamp}.png");
-        }
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            engine.FindObjectOfType<IPauseHandler>()?.TogglePause();
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvath.Desktop.Hosting;
 using Korvath.Platform.Maths;
 using Korvath.Platform.Objects;
 using Korvath.Platform.Scenes;
@@ -33,7 +34,20 @@ public sealed class CanvasShowcase
     /// <summary>A mask of 400 × 200 over a red child twice its height: nothing red shows above or below it.</summary>
     public static readonly RectF Mask = new(100f, 1000f, 400f, 200f);
 
-    public static readonly RectF Play = new(340f, 300f, 400f, 160f);
+    public static readonly RectF Play = new(340f, 200f, 400f, 160f);
+
+    /// <summary>A white square under a panel group of alpha 0.5.</summary>
+    public static readonly RectF Faded = new(600f, 1000f, 200f, 200f);
+
+    public static readonly string[] Icons = ["head", "body", "legs", "sword", "shield", "pause", "play", "coin", "hand", "star"];
+
+    /// <summary>Where the icon of the given index in <see cref="Icons"/> is drawn.</summary>
+    public static RectF IconRect(int index) => new(100f + index % 5 * 180f, 700f - index / 5 * 180f, 160f, 160f);
+
+    /// <summary>Set before the scene is built to show the button as not interactable.</summary>
+    public bool PlayDisabled { get; init; }
+
+    internal GameSetup Setup() => new([new SceneDefinition("Canvas", Build)], "Canvas");
 
     public void Build(Scene scene)
     {
@@ -65,15 +79,19 @@ public sealed class CanvasShowcase
         content.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(400f, 400f));
         content.GameObject.AddComponent<Image>(i => i.Color = Red);
 
-        string[] icons = ["head", "body", "legs", "sword", "shield"];
-        for (int i = 0; i < icons.Length; i++)
+        for (int i = 0; i < Icons.Length; i++)
         {
-            Image(canvas, icons[i], new RectF(100f + i * 180f, 700f, 160f, 160f), ButtonBlue, new Sprite(icons[i], SpriteShape.Icon));
+            Image(canvas, Icons[i], IconRect(i), ButtonBlue, new Sprite(Icons[i], SpriteShape.Icon));
         }
+
+        var faded = Box(canvas, "Faded", Faded);
+        faded.AddComponent<CanvasGroup>(g => g.Alpha = 0.5f);
+        faded.AddComponent<Image>(i => i.Color = Color.White);
 
         var button = Image(canvas, "Play", Play, ButtonBlue, new Sprite("Button", SpriteShape.RoundedRect, 40f));
         PlayButton = button.GameObject.AddComponent<Button>();
         PlayButton.OnClick.AddListener(() => Clicks++);
+        PlayButton.Interactable = !PlayDisabled;
         var label = new GameObject("Label", button.Transform, rectTransform: true).AddComponent<TextLabel>();
         label.RectTransform.Stretch();
         label.Text = "Play";

@@ -1,4 +1,5 @@
 using Korvath.Desktop.Hosting;
+using Korvath.Desktop.Input;
 
 namespace Korvath.Desktop.Tests.Support;
 
@@ -7,14 +8,14 @@ public sealed record InProcessRun(int ExitCode, string Output, string Error)
 {
     public string[] ErrorLines => Error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
-    internal static InProcessRun Start(string[] args, GameSetup? game = null, IReadOnlyDictionary<string, string>? environment = null)
+    internal static InProcessRun Start(string[] args, GameSetup? game = null, IReadOnlyDictionary<string, string>? environment = null, IInputScript? script = null)
     {
         var output = new StringWriter();
         var error = new StringWriter();
         Func<string, string?> lookup = environment is null
             ? Environment.GetEnvironmentVariable
             : name => environment.TryGetValue(name, out var v) ? v : null;
-        int code = Program.Run(args, output, error, lookup, game ?? GameSetup.Korvath());
+        int code = Program.Run(args, output, error, lookup, game ?? GameSetup.Korvath(), script);
         return new InProcessRun(code, output.ToString(), error.ToString());
     }
 }

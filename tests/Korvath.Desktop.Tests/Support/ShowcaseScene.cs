@@ -11,7 +11,7 @@ namespace Korvath.Desktop.Tests.Support;
 /// <summary>
 /// A scene with one of each thing the 3D pass draws, in known places and plain colours, so a
 /// screenshot can be checked by its pixels: a red box left of centre, a blue sphere right of it
-/// with a yellow outline, a green ground, a grey sky, fog.
+/// with a yellow outline, a cyan star above them, white sparks, a green ground, a grey sky, fog.
 /// </summary>
 public static class ShowcaseScene
 {
@@ -21,6 +21,7 @@ public static class ShowcaseScene
     public static readonly Color BoxRed = new(0.9f, 0.1f, 0.1f);
     public static readonly Color SphereBlue = new(0.1f, 0.2f, 0.9f);
     public static readonly Color OutlineYellow = new(1f, 0.9f, 0f);
+    public static readonly Color StarCyan = new(0.1f, 0.9f, 0.9f);
 
     internal static GameSetup Setup(Action<Scene>? more = null) => new([new SceneDefinition(Name, scene =>
     {
@@ -63,7 +64,7 @@ public static class ShowcaseScene
         star.AddComponent<SpriteRenderer>(s =>
         {
             s.Sprite = new Sprite("star", SpriteShape.Icon);
-            s.Color = new Color(1f, 0.8f, 0.1f);
+            s.Color = StarCyan;
             s.Billboard = true;
         });
 
