@@ -8,7 +8,7 @@ public sealed class BoxCollider : Collider
 {
     public Vector3 Size { get; set; } = Vector3.One;
 
-    internal override void Refresh()
+    private protected override void Refresh()
     {
         var scale = Transform.LossyScale;
         var half = new Vector3(MathF.Abs(Size.X * scale.X), MathF.Abs(Size.Y * scale.Y), MathF.Abs(Size.Z * scale.Z)) * 0.5f;

@@ -15,7 +15,7 @@ public sealed class CapsuleCollider : Collider
 
     public CapsuleDirection Direction { get; set; } = CapsuleDirection.Y;
 
-    internal override void Refresh()
+    private protected override void Refresh()
     {
         var scale = Transform.LossyScale;
         var (axis, along, across) = Direction switch

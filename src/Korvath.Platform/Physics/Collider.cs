@@ -6,8 +6,8 @@ namespace Korvath.Platform.Physics;
 
 /// <summary>
 /// A solid (or, as a trigger, an overlap-only) shape for contacts and ray casts, placed by its
-/// object's transform. It moves with the nearest <see cref="Rigidbody"/> on its object or above it;
-/// without one it is static.
+/// object's transform. It moves with the nearest <see cref="Rigidbody"/> on its object or above it,
+/// when that body is enabled; without one it is static.
 /// </summary>
 public abstract class Collider : Behaviour
 {
@@ -31,23 +31,43 @@ public abstract class Collider : Behaviour
     /// <summary>0 (no bounce) to 1 (full bounce); two touching colliders use the larger of theirs.</summary>
     public float Bounciness { get; set; }
 
-    /// <summary>The body this collider moves with, found when the physics step starts.</summary>
-    public Rigidbody? AttachedRigidbody { get; internal set; }
+    /// <summary>The body this collider moves with, found again at each physics step and ray cast.</summary>
+    public Rigidbody? AttachedRigidbody { get; private set; }
 
     /// <summary>The box in world space around the shape (an infinite plane has none: an empty box at its point).</summary>
     public Bounds Bounds
     {
         get
         {
-            Refresh();
+            Prepare();
             return WorldBounds;
         }
     }
 
     internal int Id { get; set; }
 
+    /// <summary>Works out the shape in world space and the body it moves with, from the object tree as it is now.</summary>
+    internal void Prepare()
+    {
+        Refresh();
+        AttachedRigidbody = this is PlaneCollider ? null : FindBody();
+    }
+
     /// <summary>Works out the shape in world space from the transform.</summary>
-    internal abstract void Refresh();
+    private protected abstract void Refresh();
+
+    private Rigidbody? FindBody()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var body = t.GameObject.GetComponent<Rigidbody>();
+            if (body is not null)
+            {
+                return body.IsActiveAndEnabled ? body : null;
+            }
+        }
+        return null;
+    }
 
     protected internal override void OnEnable() => Engine.GetSystem<PhysicsWorld>().Add(this);
 

@@ -25,9 +25,6 @@ public sealed class PhysicsWorld : EngineSystem
     private const float BiasFactor = 0.2f;
     private const float BounceThreshold = 1f;
 
-    // Parents are written before their children, so a child's world pose is not moved by its parent's.
-    private static readonly Comparer<Rigidbody> ByDepth = Comparer<Rigidbody>.Create(static (x, y) => x.Depth.CompareTo(y.Depth));
-    private static readonly Comparer<RaycastHit> ByDistance = Comparer<RaycastHit>.Create(static (x, y) => x.Distance.CompareTo(y.Distance));
 
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
@@ -47,10 +44,6 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>Passes over the contacts per step; more settles stacks better.</summary>
     public int SolverIterations { get; set; } = 10;
 
-    public IReadOnlyList<Collider> Colliders => _colliders;
-
-    public IReadOnlyList<Rigidbody> Bodies => _bodies;
-
     public override void Tick() => Step(Engine.Time.FixedDeltaTime);
 
     /// <summary>The nearest solid collider that the ray meets within <paramref name="maxDistance"/>.</summary>
@@ -69,7 +62,7 @@ public sealed class PhysicsWorld : EngineSystem
             {
                 continue;
             }
-            collider.Refresh();
+            collider.Prepare();
             if (RayTests.Intersect(collider.Shape, ray, out float distance, out var normal) && distance <= nearest)
             {
                 nearest = distance;
@@ -91,13 +84,13 @@ public sealed class PhysicsWorld : EngineSystem
             {
                 continue;
             }
-            collider.Refresh();
+            collider.Prepare();
             if (RayTests.Intersect(collider.Shape, ray, out float distance, out var normal) && distance <= maxDistance)
             {
                 results.Add(new RaycastHit(collider, ray.GetPoint(distance), normal, distance));
             }
         }
-        results.Sort(start, results.Count - start, ByDistance);
+        SortBy(results, start, static h => h.Distance);
         return results.Count - start;
     }
 
@@ -110,9 +103,7 @@ public sealed class PhysicsWorld : EngineSystem
         }
         for (int i = 0; i < _colliders.Count; i++)
         {
-            var collider = _colliders[i];
-            collider.Refresh();
-            collider.AttachedRigidbody = collider is PlaneCollider ? null : BodyOf(collider);
+            _colliders[i].Prepare();
         }
         _moving.Clear();
         for (int i = 0; i < _bodies.Count; i++)
@@ -125,12 +116,30 @@ public sealed class PhysicsWorld : EngineSystem
         }
         FindContacts(dt);
         Solve();
-        _moving.Sort(ByDepth);
+        // Parents are written before their children, so a child's world pose is not moved by its parent's.
+        SortBy(_moving, 0, static b => b.Depth);
         for (int i = 0; i < _moving.Count; i++)
         {
             _moving[i].EndStep(dt);
         }
         Notify();
+    }
+
+    /// <summary>A stable insertion sort: the lists are short and nearly in order, and it allocates nothing.</summary>
+    private static void SortBy<T>(List<T> list, int start, Func<T, float> key)
+    {
+        for (int i = start + 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            float k = key(item);
+            int j = i - 1;
+            while (j >= start && key(list[j]) > k)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
+        }
     }
 
     internal void Add(Collider collider)
@@ -147,19 +156,6 @@ public sealed class PhysicsWorld : EngineSystem
     internal void Add(Rigidbody body) => _bodies.Add(body);
 
     internal void Remove(Rigidbody body) => _bodies.Remove(body);
-
-    private static Rigidbody? BodyOf(Collider collider)
-    {
-        for (var t = collider.Transform; t is not null; t = t.Parent)
-        {
-            var body = t.GameObject.GetComponent<Rigidbody>();
-            if (body is not null)
-            {
-                return body.IsActiveAndEnabled ? body : null;
-            }
-        }
-        return null;
-    }
 
     private void FindContacts(float dt)
     {

@@ -9,7 +9,7 @@ namespace Korvath.Platform.Physics;
 /// </summary>
 public sealed class PlaneCollider : Collider
 {
-    internal override void Refresh()
+    private protected override void Refresh()
     {
         var point = Transform.TransformPoint(Center);
         Shape = new WorldShape { Kind = ShapeKind.Plane, Center = point, Normal = Transform.Up };

@@ -44,9 +44,6 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Radians per second about a world axis.</summary>
     public Vector3 AngularVelocity { get; set; }
 
-    /// <summary>Moves with physics: enabled, on an active object, and not kinematic.</summary>
-    public bool IsDynamic => IsActiveAndEnabled && !IsKinematic;
-
     public Vector3 WorldCenterOfMass
     {
         get

@@ -8,7 +8,7 @@ public sealed class SphereCollider : Collider
 {
     public float Radius { get; set; } = 0.5f;
 
-    internal override void Refresh()
+    private protected override void Refresh()
     {
         var center = Transform.TransformPoint(Center);
         float radius = Radius * MaxAbs(Transform.LossyScale);

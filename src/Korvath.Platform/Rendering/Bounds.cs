@@ -13,14 +13,6 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
 
     public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, max - min);
 
-    public bool Contains(Vector3 point)
-    {
-        var min = Min;
-        var max = Max;
-        return point.X >= min.X && point.X <= max.X && point.Y >= min.Y && point.Y <= max.Y &&
-               point.Z >= min.Z && point.Z <= max.Z;
-    }
-
     public bool Intersects(Bounds other)
     {
         var aMin = Min;
@@ -30,8 +22,6 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
         return aMin.X <= bMax.X && aMax.X >= bMin.X && aMin.Y <= bMax.Y && aMax.Y >= bMin.Y &&
                aMin.Z <= bMax.Z && aMax.Z >= bMin.Z;
     }
-
-    public Bounds Encapsulate(Bounds other) => FromMinMax(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 
     /// <summary>The box around this box after <paramref name="matrix"/> has moved, turned and scaled it.</summary>
     public Bounds Transformed(Matrix4x4 matrix)

@@ -16,7 +16,10 @@ public sealed class Outline : Behaviour
     /// <summary>How far the outline stands out from the surface, in world units.</summary>
     public float Width { get; set; } = 0.03f;
 
-    /// <summary>The renderers outlined, gathered when the outline is enabled or <see cref="Refresh"/>ed.</summary>
+    /// <summary>
+    /// The renderers under the outline, gathered when it is enabled or <see cref="Refresh"/>ed; inactive
+    /// parts are listed too, and the host outlines only those that are drawn.
+    /// </summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
     /// <summary>Gathers the renderers again after the model's parts have changed.</summary>

@@ -12,9 +12,6 @@ public readonly record struct ParticleColor(ParticleColorMode Mode, Color ColorM
 
     public static ParticleColor FromGradient(Gradient gradient) => new(ParticleColorMode.Gradient, Color.White, Color.White, gradient);
 
-    /// <summary>The colour of the constant mode (and the first of two colours).</summary>
-    public Color Color => ColorMin;
-
     internal Color Draw(SharedRandom random, float normalisedPlayTime) => Mode switch
     {
         ParticleColorMode.TwoColors => Color.LerpUnclamped(ColorMin, ColorMax, random.Value),

@@ -7,7 +7,5 @@ public readonly record struct ParticleRange(float Min, float Max)
 {
     public static implicit operator ParticleRange(float constant) => new(constant, constant);
 
-    public bool IsConstant => Min == Max;
-
     internal float Draw(SharedRandom random) => Min + (Max - Min) * random.Value;
 }

@@ -30,8 +30,6 @@ public sealed class ParticleSystem : Behaviour
     private float _time;
     private float _emissionDebt;
 
-    public ParticleSystem() => _random.InitState(_randomSeed);
-
     public float Duration { get; set; } = 5f;
 
     public bool Looping { get; set; } = true;

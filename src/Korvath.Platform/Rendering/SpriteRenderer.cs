@@ -22,9 +22,6 @@ public sealed class SpriteRenderer : Renderer
 
     public bool Billboard { get; set; }
 
-    /// <summary>Draw order among transparent pictures: higher is drawn later, over lower.</summary>
-    public int SortingOrder { get; set; }
-
     public override Bounds Bounds => new Bounds(Vector3.Zero, new Vector3(Size.X, Size.Y, 0f)).Transformed(Transform.LocalToWorld);
 
     protected override string DefaultShader => ShaderNames.Unlit;

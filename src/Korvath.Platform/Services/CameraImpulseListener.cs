@@ -21,10 +21,9 @@ public sealed class CameraImpulseListener : Behaviour
 
     public Quaternion RotationOffset { get; private set; } = Quaternion.Identity;
 
-    protected internal override void OnEnable() => _camera = GetComponent<Camera>();
-
     protected internal override void LateUpdate()
     {
+        _camera ??= GetComponent<Camera>();
         Engine.GetSystem<CameraImpulseSystem>().Evaluate(Transform.Position, out var position, out var euler);
         PositionOffset = position * Gain;
         RotationOffset = euler == Vector3.Zero ? Quaternion.Identity : Angles.Euler(euler * Gain);

@@ -64,9 +64,6 @@ public sealed class EventSystem : EngineSystem
     /// <summary>The threshold on this screen, in pixels.</summary>
     public float EffectiveDragThreshold => DragThreshold * Input.Dpi / 96f;
 
-    /// <summary>The mouse's left-button pointer (its position and hover follow the mouse).</summary>
-    public PointerEventData MousePointer => _mouse[0];
-
     private InputState Input => _input ??= Engine.GetSystem<InputState>();
 
     private UISystem UI => _ui ??= Engine.GetSystem<UISystem>();
