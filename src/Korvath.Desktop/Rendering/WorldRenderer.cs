@@ -193,7 +193,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Reserve(sprites.Count);
         for (int i = 0; i < sprites.Count; i++)
         {
-            _keys[i] = sprites[i].SortingOrder * 1e9 - Vector3.DistanceSquared(sprites[i].Transform.Position, viewPosition);
+            _keys[i] = -Vector3.DistanceSquared(sprites[i].Transform.Position, viewPosition);
             _order[i] = i;
         }
         Array.Sort(_keys, _order, 0, sprites.Count);

@@ -1,5 +1,3 @@
-using Korvath.Desktop.Hosting;
-
 namespace Korvath.Desktop.Tests.Support;
 
 /// <summary>A table of cases that open the real window: skipped, with the reason, where no display can be had.</summary>
@@ -7,9 +5,9 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
 {
     public WindowTheoryAttribute()
     {
-        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        if (!TestDisplay.IsAvailable)
         {
-            Skip = WindowFactAttribute.NoDisplayReason;
+            Skip = TestDisplay.NoDisplayReason;
         }
     }
 }
