@@ -19,6 +19,7 @@ internal sealed class RaylibWindow : IFrameSurface
     private readonly FrameRenderer _renderer;
     private readonly bool _readPointer;
     private int _frameRate = -1;
+    private bool _drewFirstFrame;
 
     private RaylibWindow(Log log, DesktopShortcuts shortcuts, FrameRenderer renderer, bool readPointer)
     {
@@ -88,6 +89,12 @@ internal sealed class RaylibWindow : IFrameSurface
             _log.Info($"Screenshot saved to {shot}.");
         }
         Raylib.EndDrawing();
+        if (!_drewFirstFrame)
+        {
+            _drewFirstFrame = true;
+            var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            _log.Info($"First frame on screen {sinceStart.TotalMilliseconds:F0} ms after the program started.");
+        }
     }
 
     public void Dispose()
