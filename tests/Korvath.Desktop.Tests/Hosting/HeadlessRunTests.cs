@@ -1,4 +1,6 @@
+using Korvath.Desktop.Hosting;
 using Korvath.Desktop.Tests.Support;
+using Korvath.Platform.Scenes;
 
 namespace Korvath.Desktop.Tests.Hosting;
 
@@ -56,5 +58,34 @@ public sealed class HeadlessRunTests
         Assert.Equal(0, first.ExitCode);
         Assert.Contains("\"Level\"", File.ReadAllText(temp.File("prefs.json")));
         Assert.Equal(2, second.Probe.Engine.Preferences.GetInt("Level"));
+    }
+
+    [Theory]
+    [InlineData(false, new[] { "[warning] a warning line", "[error] an error line" })]
+    [InlineData(true, new[] { "[info] an info line", "[warning] a warning line", "[error] an error line" })]
+    public void The_log_goes_to_standard_error_with_info_lines_only_when_verbose(bool verbose, string[] expected)
+    {
+        using var temp = new TempDirectory();
+        var game = new GameSetup([new SceneDefinition("Log", s => s.CreateObject("Log").AddComponent<LogLine>())], "Log");
+        string[] args = ["--headless", "--frames", "2", "--fixed-step", "0.02", "--data-dir", temp.Path];
+
+        var run = InProcessRun.Start(verbose ? [.. args, "--verbose"] : args, game);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(expected, run.ErrorLines);
+        Assert.Equal("", run.Output);
+    }
+
+    [Fact]
+    public void A_data_directory_that_cannot_be_made_is_named_and_exits_with_1()
+    {
+        using var temp = new TempDirectory();
+        File.WriteAllText(temp.File("taken"), "a file, not a folder");
+        string dataDir = Path.Combine(temp.File("taken"), "korvath");
+
+        var run = InProcessRun.Start(["--headless", "--frames", "1", "--data-dir", dataDir], new ProbeGame().Setup);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(dataDir, Assert.Single(run.ErrorLines));
     }
 }

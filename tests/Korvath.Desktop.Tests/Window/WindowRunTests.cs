@@ -17,4 +17,18 @@ public sealed class WindowRunTests
         var picture = PngPicture.Load(shot);
         Assert.Equal((320, 480), (picture.Width, picture.Height));
     }
+
+    [WindowFact]
+    public void Fullscreen_fills_the_screen_instead_of_the_window_size()
+    {
+        using var temp = new TempDirectory();
+        string shot = temp.File("full.png");
+
+        var run = ChildProcess.Run(["--frames", "5", "--fullscreen", "--screenshot", shot, "--data-dir", temp.Path]);
+
+        Assert.Equal(0, run.ExitCode);
+        var picture = PngPicture.Load(shot);
+        Assert.NotEqual((540, 960), (picture.Width, picture.Height));
+        Assert.True(picture.Width >= 540 && picture.Height >= 960, $"{picture.Width}x{picture.Height}");
+    }
 }
