@@ -9,7 +9,8 @@ namespace Korvath.Desktop.Input;
 
 /// <summary>
 /// Copies the window's state into the engine before each tick: its size and dots per inch (also for
-/// the cameras), the mouse with its buttons and wheel, and the keys. Raylib's desktop build reports the
+/// the cameras), the mouse with its buttons and wheel, and the keys (a press and release between two
+/// frames still shows as one press). Raylib's desktop build reports the
 /// mouse a second time as touch point 0 (touch screens reach it as a mouse), so touches are not read:
 /// the event system would see every press twice.
 /// </summary>
@@ -20,8 +21,12 @@ internal static class WindowInput
         var input = engine.GetSystem<InputState>();
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
-        input.SetScreen(width, height, Raylib.GetWindowScaleDPI().X * 96f);
-        engine.GetSystem<RenderWorld>().ScreenSize = new Vector2(width, height);
+        if (width > 0 && height > 0)
+        {
+            // A minimised window keeps the last size it had, so the layout and the cameras stay as they were.
+            input.SetScreen(width, height, Raylib.GetWindowScaleDPI().X * 96f);
+            engine.GetSystem<RenderWorld>().ScreenSize = new Vector2(width, height);
+        }
         if (readPointer)
         {
             input.SetMousePosition(Raylib.GetMousePosition());
