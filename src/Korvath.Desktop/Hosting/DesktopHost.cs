@@ -13,7 +13,7 @@ namespace Korvath.Desktop.Hosting;
 /// <summary>Builds the engine for the desktop and runs it in the window or headless.</summary>
 internal static class DesktopHost
 {
-    /// <summary>Runs the game to its end; the exit code is 0, or 1 when it could not start.</summary>
+    /// <summary>Runs the game to its end; the exit code is 0, or 1 when it could not start or stopped on an error.</summary>
     /// <param name="script">Synthetic input for tests; when null, the file given by --input-script, if any.</param>
     public static int Run(DesktopOptions options, GameSetup game, TextWriter error, Func<string, string?> environment, IInputScript? script = null)
     {
@@ -54,19 +54,28 @@ internal static class DesktopHost
         }
         using (surface)
         {
-            var clock = new SystemClock();
-            var engine = new Engine(new EngineOptions
+            try
             {
-                Log = log,
-                Clock = clock,
-                Preferences = new FilePreferences(options.DataDirectory, log, clock),
-                BuildList = game.BuildList,
-            });
-            BindServices(engine, console);
-            engine.GetSystem<PauseKey>();
-            surface.Attach(engine);
-            engine.Scenes.LoadScene(game.FirstScene);
-            new FrameLoop(engine, surface, options.Frames, options.FixedStep, script).Run(options.ScreenshotPath);
+                var clock = new SystemClock();
+                var engine = new Engine(new EngineOptions
+                {
+                    Log = log,
+                    Clock = clock,
+                    Preferences = new FilePreferences(options.DataDirectory, log, clock),
+                    BuildList = game.BuildList,
+                });
+                BindServices(engine, console);
+                engine.GetSystem<PauseKey>();
+                surface.Attach(engine);
+                engine.Scenes.LoadScene(game.FirstScene);
+                new FrameLoop(engine, surface, options.Frames, options.FixedStep, script).Run(options.ScreenshotPath);
+            }
+            catch (Exception e)
+            {
+                // The frame guards every callback; what reaches here (a scene that cannot be built) ends the run.
+                log.Error($"The game stopped: {e}");
+                return 1;
+            }
         }
         return 0;
     }

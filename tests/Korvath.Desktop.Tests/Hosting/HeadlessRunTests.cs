@@ -88,4 +88,16 @@ public sealed class HeadlessRunTests
         Assert.Equal(1, run.ExitCode);
         Assert.Contains(dataDir, Assert.Single(run.ErrorLines));
     }
+
+    [Fact]
+    public void A_scene_that_cannot_be_built_ends_the_run_with_1_and_the_error_on_standard_error()
+    {
+        using var temp = new TempDirectory();
+        var game = new GameSetup([new SceneDefinition("Broken", _ => throw new InvalidOperationException("no arena"))], "Broken");
+
+        var run = InProcessRun.Start(["--headless", "--frames", "5", "--data-dir", temp.Path], game);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.StartsWith("[error] The game stopped: System.InvalidOperationException: no arena", run.ErrorLines[0]);
+    }
 }
