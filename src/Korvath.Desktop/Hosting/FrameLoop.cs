@@ -6,8 +6,9 @@ using Korvath.Platform.Input;
 namespace Korvath.Desktop.Hosting;
 
 /// <summary>
-/// The program's frame: input (the surface's, then a script's) → <see cref="Engine.Tick"/> → draw, until the window closes, the game
-/// asks to quit, or the frame budget is spent; then the last frame is captured and the engine quits.
+/// The program's frame: input (the surface's, then a script's) → <see cref="Engine.Tick"/> → draw,
+/// until the window closes, the game asks to quit, or the frame budget is spent; then the last frame
+/// is captured and the engine quits.
 /// </summary>
 internal sealed class FrameLoop
 {

@@ -1,9 +1,9 @@
 using Korvath.Desktop.CommandLine;
 using Korvath.Desktop.Hosting;
+using Korvath.Desktop.Input;
 using Korvath.Desktop.Rendering;
 using Korvath.Platform;
 using Korvath.Platform.Logging;
-using Korvath.Desktop.Input;
 using Korvath.Platform.UI;
 using Raylib_cs;
 
