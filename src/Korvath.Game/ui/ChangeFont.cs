@@ -7,7 +7,7 @@ namespace Korvath.Game.UI;
 public sealed class ChangeFont : Behaviour
 {
     // Set in the scene.
-    internal Font? _font;
+    internal Typeface? _font;
 
     public void ChangeFonts()
     {
