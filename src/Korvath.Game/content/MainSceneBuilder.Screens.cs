@@ -43,7 +43,7 @@ public static partial class MainSceneBuilder
     private static readonly Color ScreensTint = new(0.18f, 0.23f, 0.29f, 0.07f);
     private static readonly Color ScreensTrack = new(0.18f, 0.23f, 0.29f, 0.14f);
     private static readonly Color ScreensDim = new(0.05f, 0.07f, 0.1f, 0.45f);
-    private static readonly Color ScreensConsoleBack = new(0.07f, 0.09f, 0.13f, 0.94f);
+    private static readonly Color ScreensConsoleBack = new(0.07f, 0.09f, 0.13f, 0.97f);
 
     private static readonly Sprite ScreensCardSprite = new("Card", SpriteShape.RoundedRect, 40f);
     private static readonly Sprite ScreensButtonSprite = new("Button", SpriteShape.RoundedRect, 36f);
@@ -87,7 +87,7 @@ public static partial class MainSceneBuilder
     {
         var node = ScreensNode("InputPanel", canvas);
         node.Transform.SetSiblingIndex(0);
-        node.RectTransform!.Stretch();
+        ScreensCoverWindow(node);
         ScreensImage(node, Color.Clear, raycast: true);
         return node.AddComponent<InputPanel>();
     }
@@ -95,7 +95,7 @@ public static partial class MainSceneBuilder
     private static TextLabel BuildCoinsPill(Transform canvas)
     {
         var pill = ScreensNode("CoinsPill", canvas);
-        ScreensPlace(pill, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(30f, -40f), new Vector2(300f, 120f));
+        ScreensPlace(pill, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(30f, -40f), new Vector2(280f, 120f));
         ScreensImage(pill, ScreensPanel, ScreensPillSprite);
         var icon = ScreensNode("CoinIcon", pill.Transform);
         ScreensPlace(icon, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(80f, 80f));
@@ -127,10 +127,10 @@ public static partial class MainSceneBuilder
     private static LevelProgressPanel BuildLevelProgressPanel(Transform parent)
     {
         var pill = ScreensNode("LevelProgress", parent);
-        ScreensPlace(pill, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(460f, 150f));
+        ScreensPlace(pill, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(400f, 140f));
         ScreensImage(pill, ScreensPanel, ScreensCardSprite);
-        var current = ScreensLevelDot(pill.Transform, "CurrentLevel", new Vector2(0f, 1f), new Vector2(24f, -14f), ScreensBlue, Color.White);
-        var next = ScreensLevelDot(pill.Transform, "NextLevel", new Vector2(1f, 1f), new Vector2(-24f, -14f), ScreensTrack, ScreensSlate);
+        var current = ScreensLevelDot(pill.Transform, "CurrentLevel", new Vector2(0f, 1f), new Vector2(16f, -12f), ScreensBlue, Color.White);
+        var next = ScreensLevelDot(pill.Transform, "NextLevel", new Vector2(1f, 1f), new Vector2(-16f, -12f), ScreensTrack, ScreensSlate);
 
         var stage = BuildStageSlider(pill.Transform);
         var fill = BuildFillSlider(pill.Transform);
@@ -149,7 +149,7 @@ public static partial class MainSceneBuilder
     private static TextLabel ScreensLevelDot(Transform parent, string name, Vector2 corner, Vector2 position, Color fill, Color text)
     {
         var dot = ScreensNode(name, parent);
-        ScreensPlace(dot, corner, corner, position, new Vector2(84f, 84f));
+        ScreensPlace(dot, corner, corner, position, new Vector2(76f, 76f));
         ScreensImage(dot, fill, ScreensDotSprite);
         var label = ScreensNode("Number", dot.Transform);
         label.RectTransform!.Stretch(left: 8f, right: 8f, top: 10f, bottom: 10f);
@@ -160,14 +160,14 @@ public static partial class MainSceneBuilder
     private static GameObject ScreensSliderTrack(Transform parent, string name)
     {
         var track = ScreensNode(name, parent);
-        ScreensPlace(track, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -56f), new Vector2(236f, 26f));
+        ScreensPlace(track, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -50f), new Vector2(200f, 26f));
         return track;
     }
 
     private static StageProgressSlider BuildStageSlider(Transform parent)
     {
         var track = ScreensSliderTrack(parent, "StageSlider");
-        const float width = 68f;
+        const float width = 56f;
         const float gap = 16f;
         for (int i = 0; i < 3; i++)
         {
@@ -231,7 +231,7 @@ public static partial class MainSceneBuilder
     private static ScorePanel BuildScorePanel(Transform parent)
     {
         var node = ScreensNode("ScorePanel", parent);
-        ScreensPlace(node, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(300f, 56f));
+        ScreensPlace(node, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(300f, 60f));
         var group = node.AddComponent<CanvasGroup>();
         var label = ScreensNode("ScoreText", node.Transform);
         label.RectTransform!.Stretch();
@@ -279,7 +279,7 @@ public static partial class MainSceneBuilder
         ScreensPlace(container, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 216f), new Vector2(1020f, 430f));
         ScreensImage(container, ScreensPanel, ScreensCardSprite);
 
-        var current = ScreensLevelDot(container.Transform, "PlayerLevel", new Vector2(0f, 1f), new Vector2(24f, -14f), ScreensBlue, Color.White);
+        var current = ScreensLevelDot(container.Transform, "PlayerLevel", new Vector2(0f, 1f), new Vector2(24f, -18f), ScreensBlue, Color.White);
         var bar = ScreensNode("PlayerProgress", container.Transform);
         ScreensPlace(bar, new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(124f, -56f), new Vector2(330f, 28f));
         ScreensImage(bar, ScreensTrack, ScreensBarSprite);
@@ -288,7 +288,7 @@ public static partial class MainSceneBuilder
         var fill = ScreensImage(fillNode, ScreensGold, ScreensBarSprite);
         fill.Filled = true;
         fill.FillAmount = 0f;
-        var next = ScreensLevelDot(container.Transform, "NextPlayerLevel", new Vector2(0f, 1f), new Vector2(470f, -14f), ScreensTrack, ScreensSlate);
+        var next = ScreensLevelDot(container.Transform, "NextPlayerLevel", new Vector2(0f, 1f), new Vector2(470f, -18f), ScreensTrack, ScreensSlate);
         var pointsPill = ScreensNode("UpgradePoints", container.Transform);
         ScreensPlace(pointsPill, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-20f, -16f), new Vector2(430f, 80f));
         ScreensImage(pointsPill, ScreensGold, ScreensPillSprite);
@@ -339,7 +339,7 @@ public static partial class MainSceneBuilder
         ScreensPlace(iconNode, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(20f, -16f), new Vector2(64f, 64f));
         ScreensImage(iconNode, ScreensSlate, new Sprite(icon, SpriteShape.Icon));
         var lv = ScreensNode("LevelCaption", card.Transform);
-        ScreensPlace(lv, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-92f, -22f), new Vector2(80f, 52f));
+        ScreensPlace(lv, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-100f, -22f), new Vector2(80f, 52f));
         ScreensText(lv, "Lv", ScreensSmallSize, ScreensMuted, alignment: TextAlignment.Right);
         var badge = ScreensNode("LevelBadge", card.Transform);
         ScreensPlace(badge, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-16f, -12f), new Vector2(72f, 72f));
@@ -364,7 +364,7 @@ public static partial class MainSceneBuilder
     private static void BuildEndLevelOverlay(Transform canvas)
     {
         var node = ScreensNode("EndLevelOverlay", canvas);
-        node.RectTransform!.Stretch();
+        ScreensCoverWindow(node);
         ScreensImage(node, ScreensDim, raycast: true);
         var group = node.AddComponent<CanvasGroup>(static g =>
         {
@@ -407,7 +407,9 @@ public static partial class MainSceneBuilder
     private static PausePanel BuildPausePanel(Transform canvas, UIStateController controller)
     {
         var node = ScreensStatePanel("PausePanel", canvas, out var group);
-        ScreensImage(node, ScreensDim, raycast: true);
+        var dim = ScreensNode("Dim", node.Transform);
+        ScreensCoverWindow(dim);
+        ScreensImage(dim, ScreensDim, raycast: true);
         var card = ScreensNode("Card", node.Transform);
         ScreensPlace(card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720f, 480f));
         ScreensImage(card, ScreensPanel, ScreensCardSprite);
@@ -490,6 +492,12 @@ public static partial class MainSceneBuilder
         return node;
     }
 
+    /// <summary>
+    /// Beyond the canvas on every side: in a landscape window the canvas is a middle column, and a dimmer or
+    /// the touch surface must cover the arena on both sides of it too.
+    /// </summary>
+    private static void ScreensCoverWindow(GameObject node) => node.RectTransform!.Stretch(-4000f, -4000f, -4000f, -4000f);
+
     private static GameObject ScreensNode(string name, Transform parent) => new(name, parent, rectTransform: true);
 
     private static void ScreensPlace(GameObject node, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) =>
@@ -530,20 +538,26 @@ public static partial class MainSceneBuilder
         {
             button.OnClick.AddListener(onClick);
         }
-        float iconSize = Math.Min(size.Y * 0.5f, 72f);
-        if (icon is not null)
+        float iconSize = Math.Min(size.Y * 0.45f, 72f);
+        if (icon is null)
         {
-            var iconNode = ScreensNode("Icon", node.Transform);
-            // Alone, the icon sits in the middle; with a label, before it.
-            var at = text.Length == 0 ? Vector2.Zero : new Vector2(-size.X / 2f + 40f + iconSize / 2f, 0f);
-            ScreensPlace(iconNode, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), at, new Vector2(iconSize, iconSize));
-            ScreensImage(iconNode, textColor, new Sprite(icon, SpriteShape.Icon));
+            var label = ScreensNode("Label", node.Transform);
+            label.RectTransform!.Stretch(left: 24f, right: 24f, top: 16f, bottom: 16f + labelBottom);
+            ScreensText(label, text, fontSize, textColor, bold: true, autoSize: true);
+            return button;
         }
+        // The icon and the label sit side by side as one group in the middle.
+        const float gap = 24f;
+        float textWidth = text.Length == 0 ? 0f : node.Engine.GetSystem<UISystem>().TextMeasurer.Measure(text, fontSize, true).X;
+        textWidth = Math.Min(textWidth, size.X - iconSize - gap - 48f);
+        float group = text.Length == 0 ? iconSize : iconSize + gap + textWidth;
+        var iconNode = ScreensNode("Icon", node.Transform);
+        ScreensPlace(iconNode, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-group / 2f + iconSize / 2f, 0f), new Vector2(iconSize, iconSize));
+        ScreensImage(iconNode, textColor, new Sprite(icon, SpriteShape.Icon));
         if (text.Length > 0)
         {
             var label = ScreensNode("Label", node.Transform);
-            float inset = icon is null ? 24f : 40f + iconSize + 16f;
-            label.RectTransform!.Stretch(left: inset, right: icon is null ? 24f : inset, top: 16f, bottom: 16f + labelBottom);
+            ScreensPlace(label, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(group / 2f - textWidth / 2f, 0f), new Vector2(textWidth + 8f, size.Y - 32f));
             ScreensText(label, text, fontSize, textColor, bold: true, autoSize: true);
         }
         return button;

@@ -24,7 +24,7 @@ public sealed class DebugConsolePanel : Behaviour
     // Set in the scene.
     internal ScrollRect _scrollRect = null!;
     internal RectTransform _content = null!;
-    internal float _lineFontSize = 30f;
+    internal float _lineFontSize = 32f;
 
     private readonly List<TextLabel> _rows = new();
     private IDebugConsole _console = null!;
