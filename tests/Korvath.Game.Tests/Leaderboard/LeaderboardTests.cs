@@ -297,7 +297,7 @@ public sealed class LeaderboardTests : IDisposable
         Assert.Equal(Data.PlayerName, Popup.AllLeaders[0].Username.Text);
     }
 
-    /// <summary>Consecutive ranks from the top with the player, its content hidden, at the row of the new rank.</summary>
+    /// <summary>Consecutive ranks from the top with the player, its content hidden and its row marked, at the row of the new rank.</summary>
     private void AssertList(int newRank, int row)
     {
         var rows = Popup.AllLeaders;
@@ -305,6 +305,8 @@ public sealed class LeaderboardTests : IDisposable
         {
             Assert.Equal(newRank - row + i, rows[i].PlaceCounter.GetCount());
             Assert.Equal((newRank - row + i).ToString(System.Globalization.CultureInfo.InvariantCulture), rows[i].PlaceCounter.label.Text);
+            // Only the player's row is marked.
+            Assert.Equal(i == row ? rows[i].highlightColor : rows[i].rowColor, rows[i].background!.Color);
         }
         Assert.Equal(Data.PlayerName, rows[row].Username.Text);
         Assert.False(rows[row].Content.ActiveSelf);
