@@ -271,6 +271,21 @@ public sealed class PopUpTests : IDisposable
     }
 
     [Fact]
+    public void A_pop_up_shown_under_a_hidden_parent_still_goes_at_its_time()
+    {
+        var hidden = new GameObject("Hidden", Container, rectTransform: true);
+        hidden.SetActive(false);
+        var popUp = _game.Find<PopUpManager>().CreatePopUp(PopUpTemplates.Text("Upgrade"), hidden.RectTransform!);
+        popUp.Init(Effects);
+
+        popUp.Show("Level up");
+        _game.TickSeconds(2.6f);
+
+        Assert.Equal("Level up", popUp.TextField.Text);
+        Assert.False(popUp.GameObject.IsAlive);
+    }
+
+    [Fact]
     public void A_pop_up_cleared_before_its_time_takes_its_animations_with_it()
     {
         var manager = _game.Find<PopUpManager>();
