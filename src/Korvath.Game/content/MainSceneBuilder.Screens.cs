@@ -61,7 +61,6 @@ public static partial class MainSceneBuilder
 
         var inputPanel = BuildInputPanel(canvas);
         scene.FindObjectOfType<MainInstaller>(includeInactive: true)!.InputPanel = inputPanel;
-        uiHub._coinsTextField = BuildCoinsPill(canvas);
 
         var controller = canvas.GameObject.AddComponent<UIStateController>();
         hub._stateController = controller;
@@ -92,6 +91,7 @@ public static partial class MainSceneBuilder
         return node.AddComponent<InputPanel>();
     }
 
+    /// <summary>The coin balance, top left; the UI hub builds it with the canvas, as others look for it early.</summary>
     private static TextLabel BuildCoinsPill(Transform canvas)
     {
         var pill = ScreensNode("CoinsPill", canvas);
@@ -393,7 +393,7 @@ public static partial class MainSceneBuilder
         var levelNode = ScreensNode("LevelNumberText", card.Transform);
         ScreensPlace(levelNode, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -176f), new Vector2(820f, 80f));
         var level = ScreensText(levelNode, "Level 1", ScreensBodySize, ScreensMuted, autoSize: true);
-        ScreensButton(card.Transform, "ContinueButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(620f, ScreensButtonHeight),
+        ScreensButton(card.Transform, "LevelContinueButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(620f, ScreensButtonHeight),
             ScreensBlue, "CONTINUE", Color.White, 64f, controller.WinButtonResponse);
         return node.AddComponent<T>(panel =>
         {

@@ -80,7 +80,7 @@ public sealed class EndLevelOverlayTests
         pointer.Click(pointer.CanvasPoint(540f, 1100f));
         Assert.Equal(0, taps);
 
-        pointer.Click(Widgets.Button(game.Find<WinPanel>(), "ContinueButton"));
+        pointer.Click(Widgets.Button(game.Find<WinPanel>(), "LevelContinueButton"));
         Assert.Equal(2, game.LevelManager.Level);
     }
 }

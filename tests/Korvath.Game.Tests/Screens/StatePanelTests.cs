@@ -71,7 +71,7 @@ public sealed class StatePanelTests
         Assert.Equal("WinPanel", Shown(game));
         Assert.Equal("Level 1", Widgets.Label(game.Find<WinPanel>(), "LevelNumberText").Text);
 
-        pointer.Click(Widgets.Button(game.Find<WinPanel>(), "ContinueButton"));
+        pointer.Click(Widgets.Button(game.Find<WinPanel>(), "LevelContinueButton"));
         game.TickSeconds(Fade + 0.1f);
         Assert.Equal(LevelManager.LevelStateType.NotPlaying, levels.LevelState);
         Assert.Equal(2, levels.Level);
@@ -91,7 +91,7 @@ public sealed class StatePanelTests
         Assert.Equal("LosePanel", Shown(game));
         Assert.Equal("Level 4", Widgets.Label(game.Find<LosePanel>(), "LevelNumberText").Text);
 
-        pointer.Click(Widgets.Button(game.Find<LosePanel>(), "ContinueButton"));
+        pointer.Click(Widgets.Button(game.Find<LosePanel>(), "LevelContinueButton"));
         game.TickSeconds(Fade + 0.1f);
         Assert.Equal("StartPanel", Shown(game));
         Assert.Equal(4, game.LevelManager.Level);
@@ -140,7 +140,7 @@ public sealed class StatePanelTests
     {
         using var game = new GameHarness();
         var pointer = new PointerDriver(game);
-        var continueButton = Widgets.Button(game.Find<WinPanel>(), "ContinueButton");
+        var continueButton = Widgets.Button(game.Find<WinPanel>(), "LevelContinueButton");
         pointer.Click(Widgets.Button(game.Find<StartPanel>(), "PlayButton"));
         game.TickSeconds(Fade + 0.1f);
         var recorder = new LevelEventRecorder(game.LevelManager);
