@@ -13,7 +13,12 @@ namespace Korvath.Game.Tests.Screens;
 /// <summary>The upgrades panel over the player's controller of a loaded level, bought from through its buttons.</summary>
 public sealed class UpgradesPanelTests
 {
-    private static readonly SceneDefinition ProbeLevel = GameScenes.Define("Upgrades Probe Level", LevelSceneBuilder.Build, GameScenes.MainScene);
+    /// <summary>A level scene of the player's controller alone, which no level system loads.</summary>
+    private static readonly SceneDefinition ProbeLevel = GameScenes.Define("Upgrades Probe Level", static scene =>
+    {
+        scene.CreateObject("SceneContext").AddComponent<LevelSceneContext>();
+        scene.CreateObject("Player").AddComponent<PlayerUpgradesController>();
+    }, GameScenes.MainScene);
 
     /// <summary>A run with a level scene whose player controller has had its first frame (the level system's, or one loaded here).</summary>
     private static GameHarness StartWithLevelScene(Action<IPreferences>? seed = null)
