@@ -249,9 +249,9 @@ public static partial class MainSceneBuilder
     private static void BuildDebugLevelButtons(Transform parent, LevelProgressPanel levelProgress)
     {
         var previous = ScreensButton(parent, "PreviousLevelDebug", Vector2.Zero, Vector2.Zero, new Vector2(12f, 1000f), new Vector2(110f, 140f),
-            ScreensPanel.WithAlpha(0.6f), "<", ScreensSlate, ScreensBodySize, null);
+            ScreensPanel.WithAlpha(0.45f), "<", ScreensSlate, ScreensBodySize, null);
         var next = ScreensButton(parent, "NextLevelDebug", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-12f, 1000f), new Vector2(110f, 140f),
-            ScreensPanel.WithAlpha(0.6f), ">", ScreensSlate, ScreensBodySize, null);
+            ScreensPanel.WithAlpha(0.45f), ">", ScreensSlate, ScreensBodySize, null);
         previous.GameObject.SetActive(ScreensDebugBuild);
         next.GameObject.SetActive(ScreensDebugBuild);
         levelProgress.previousLevelButtonDEBUG = previous;

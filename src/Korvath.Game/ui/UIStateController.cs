@@ -1,14 +1,15 @@
 using Korvath.Game.Flow;
 using Korvath.Platform.Injection;
 using Korvath.Platform.Objects;
+using Korvath.Platform.Services;
 
 namespace Korvath.Game.UI;
 
 /// <summary>
 /// Shows the state panels of the level manager's current state and hides the others, with a fade; carries
-/// the responses of the continue and resume buttons.
+/// the responses of the continue and resume buttons, and of the desktop's pause key.
 /// </summary>
-public sealed class UIStateController : Behaviour
+public sealed class UIStateController : Behaviour, IPauseHandler
 {
     // Set in the scene.
     internal List<BaseStatePanel> _states = new();
@@ -71,6 +72,20 @@ public sealed class UIStateController : Behaviour
 
     /// <summary>Bound to the resume button; the level manager refuses unless the level is paused.</summary>
     public void ResumeButtonResponse() => _levelManager.ResumeLevel();
+
+    /// <summary>The pause key: pauses a fight and resumes a paused one; before or after a fight it does nothing.</summary>
+    public void TogglePause()
+    {
+        switch (_levelManager.LevelState)
+        {
+            case LevelManager.LevelStateType.Playing:
+                _levelManager.PauseLevel();
+                break;
+            case LevelManager.LevelStateType.Paused:
+                ResumeButtonResponse();
+                break;
+        }
+    }
 
     protected override void Awake() => ChangeLevelStateWithForceUpdate(LevelManager.LevelStateType.NotPlaying);
 

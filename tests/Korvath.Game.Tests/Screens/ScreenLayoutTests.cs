@@ -1,7 +1,6 @@
 using Korvath.Game.App;
 using Korvath.Game.Content;
 using Korvath.Game.Feedback;
-using Korvath.Game.Progression;
 using Korvath.Game.Tests.Harness;
 using Korvath.Game.UI;
 using Korvath.Platform.Objects;

@@ -1,7 +1,7 @@
 using Korvath.Game.Flow;
 using Korvath.Game.Tests.Harness;
 using Korvath.Game.UI;
-using Korvath.Platform.UI;
+using Korvath.Platform.Services;
 
 namespace Korvath.Game.Tests.Screens;
 
@@ -213,6 +213,34 @@ public sealed class StatePanelTests
         Assert.Equal(1f, game.Engine.Time.TimeScale);
         game.TickSeconds(Fade + 0.1f);
         Assert.Equal("PlayingPanel", Shown(game));
+    }
+
+    [Theory]
+    [InlineData(LevelManager.LevelStateType.Playing, LevelManager.LevelStateType.Paused)]
+    [InlineData(LevelManager.LevelStateType.Paused, LevelManager.LevelStateType.Playing)]
+    [InlineData(LevelManager.LevelStateType.NotPlaying, LevelManager.LevelStateType.NotPlaying)]
+    [InlineData(LevelManager.LevelStateType.Won, LevelManager.LevelStateType.Won)]
+    public void The_hosts_pause_key_pauses_a_fight_and_resumes_it_and_is_quiet_otherwise(LevelManager.LevelStateType from, LevelManager.LevelStateType to)
+    {
+        using var game = new GameHarness();
+        var levels = game.LevelManager;
+        if (from != LevelManager.LevelStateType.NotPlaying)
+        {
+            levels.StartLevel();
+        }
+        if (from == LevelManager.LevelStateType.Paused)
+        {
+            levels.PauseLevel();
+        }
+        if (from == LevelManager.LevelStateType.Won)
+        {
+            levels.WinLevel();
+        }
+
+        game.Engine.FindObjectOfType<IPauseHandler>()!.TogglePause();
+
+        Assert.Equal(to, levels.LevelState);
+        Assert.Empty(game.Warnings);
     }
 
     [Fact]
