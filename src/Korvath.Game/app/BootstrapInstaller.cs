@@ -14,12 +14,15 @@ public sealed class BootstrapInstaller : MonoInstaller
     {
         var hub = GameObject.Scene.FindObjectOfType<HubBehaviour>() ??
             throw new InvalidOperationException($"Scene '{GameObject.Scene.Name}' has no HubBehaviour, so its managers cannot be registered.");
+        BindLevelSystem(hub.LevelSystem);
         BindLevelManager(hub.LevelManager);
         BindScoreManager(hub.ScoreManager);
         BindGameSettingsProvider(hub.GameSettingsProvider);
         BindUIHubBehaviour(hub.UIHubBehaviour);
         BindResourceController(hub.ResourceController);
     }
+
+    public void BindLevelSystem(LevelSystem levelSystem) => Container.BindInstance(levelSystem);
 
     public void BindLevelManager(LevelManager levelManager) => Container.BindInstance(levelManager);
 

@@ -9,11 +9,14 @@ namespace Korvath.Game.App;
 public sealed class HubBehaviour : Behaviour
 {
     // Set in the scene, never changed by code.
+    internal LevelSystem _levelSystem = null!;
     internal LevelManager _levelManager = null!;
     internal ScoreManager _scoreManager = null!;
     internal GameSettingsProvider _gameSettingsProvider = null!;
     internal UIHubBehaviour _uiHubBehaviour = null!;
     internal ResourceController _resourceController = null!;
+
+    public LevelSystem LevelSystem => _levelSystem;
 
     public LevelManager LevelManager => _levelManager;
 
@@ -24,4 +27,7 @@ public sealed class HubBehaviour : Behaviour
     public UIHubBehaviour UIHubBehaviour => _uiHubBehaviour;
 
     public ResourceController ResourceController => _resourceController;
+
+    // The level system runs from the moment the hub is enabled.
+    protected override void OnEnable() => _levelSystem.GameObject.SetActive(true);
 }

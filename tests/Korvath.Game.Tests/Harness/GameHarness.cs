@@ -19,6 +19,7 @@ public sealed class GameHarness : IDisposable
 {
     private readonly HarnessOptions _options;
     private readonly Func<IPreferences> _openPreferences;
+    private readonly bool _ownsDataDirectory;
 
     public GameHarness(HarnessOptions? options = null)
     {
@@ -39,8 +40,13 @@ public sealed class GameHarness : IDisposable
             store.Save();
             store.Flush();
         }
+        _ownsDataDirectory = _options.DataDirectory is null;
+        DataDirectory = _options.DataDirectory ?? Directory.CreateTempSubdirectory("korvath-tests-").FullName;
         StartProgram();
     }
+
+    /// <summary>The run's data directory (the analytics log goes there).</summary>
+    public string DataDirectory { get; }
 
     public Engine Engine { get; private set; } = null!;
 
@@ -161,7 +167,26 @@ public sealed class GameHarness : IDisposable
         StartProgram();
     }
 
-    public void Dispose() => Engine.Quit();
+    public void Dispose()
+    {
+        Engine.Quit();
+        if (_ownsDataDirectory)
+        {
+            try
+            {
+                Directory.Delete(DataDirectory, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A leftover temporary directory harms nothing.
+            }
+        }
+    }
+
+    /// <summary>The first level scene has loaded and the loading screen is gone.</summary>
+    public bool IsReady =>
+        !LevelManager.PauseInitialisationDueToPreloading && LevelSystem.IsLevelLoad &&
+        Engine.Scenes.GetSceneByName(GameScenes.Preloader) is null;
 
     private void StartProgram()
     {
@@ -179,12 +204,16 @@ public sealed class GameHarness : IDisposable
             BuildList = buildList,
             RethrowCallbackErrors = true,
         });
-        Engine.Scenes.LoadScene(GameScenes.FirstScene);
-        if (_options.InitializeLikePreloader)
+        Engine.RootContainer.BindInstance(new GameDataOptions(DataDirectory));
+        if (!_options.InitializeLikePreloader)
         {
-            Tick();
-            LevelManager.Initialize();
-            LevelManager.PauseInitialisationDueToPreloading = false;
+            Engine.Scenes.LoadScene(GameScenes.MainScene);
+            return;
+        }
+        Engine.Scenes.LoadScene(_options.SkipIntro ? GameScenes.Preloader : GameScenes.FirstScene);
+        if (_options.WaitUntilReady)
+        {
+            TickUntil(() => IsReady, maxSeconds: 30f);
         }
     }
 
