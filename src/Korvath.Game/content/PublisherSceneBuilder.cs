@@ -84,10 +84,12 @@ public static class PublisherSceneBuilder
             image.Sprite = new Sprite("Shell", SpriteShape.Circle);
         });
         var eye = BuildEye(logo);
+        logo.SetActive(false);
 
         var studio = Child(intro, "StudioLogo");
         studio.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(360f, 360f));
-        var studioImage = studio.AddComponent<Image>(image => image.Color = Slate);
+        var studioImage = studio.AddComponent<Image>(image => image.Color = Color.FromHex("#F2B632"));
+        studio.SetActive(false);
 
         intro.AddComponent<IntroAnimationController>(controller =>
         {
