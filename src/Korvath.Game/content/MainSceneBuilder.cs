@@ -1,4 +1,3 @@
-using System.Numerics;
 using Korvath.Game.App;
 using Korvath.Game.Core;
 using Korvath.Game.Duel;
@@ -22,6 +21,8 @@ public static partial class MainSceneBuilder
         BuildFlow(scene, hub);
         hub._uiHubBehaviour = BuildUserInterface(scene);
         BuildInstallers(scene);
+        BuildFeedback(scene, hub);
+        BuildScreens(scene, hub);
     }
 
     private static HubBehaviour BuildManagers(Scene scene, GameAssets assets)
@@ -39,16 +40,8 @@ public static partial class MainSceneBuilder
     private static UIHubBehaviour BuildUserInterface(Scene scene)
     {
         var canvas = scene.CreateObject("Canvas", rectTransform: true);
-        var uiHub = canvas.AddComponent<UIHubBehaviour>();
-        uiHub._coinsTextField = BuildCoinsLabel(canvas);
-        return uiHub;
-    }
-
-    private static TextLabel BuildCoinsLabel(GameObject canvas)
-    {
-        var label = new GameObject("CoinsText", canvas.Transform, rectTransform: true);
-        label.RectTransform!.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(320f, 96f));
-        return label.AddComponent<TextLabel>(static text => text.Alignment = TextAlignment.Right);
+        canvas.AddComponent<Canvas>();
+        return canvas.AddComponent<UIHubBehaviour>();
     }
 
     private static void BuildInstallers(Scene scene)

@@ -81,7 +81,8 @@ public sealed class WiringTests
         var canvas = uiHub.GameObject.Transform;
         var hidden = new Korvath.Platform.Objects.GameObject("Hidden", canvas);
         hidden.SetActive(false);
-        hidden.AddComponent<UpgradesPanel>();
+        var hiddenPanel = hidden.AddComponent<UpgradesPanel>();
+        hidden.Transform.SetSiblingIndex(0);
         var choice = new Korvath.Platform.Objects.GameObject("Choice", canvas).AddComponent<PlayerChoicePanel>();
         var health = new Korvath.Platform.Objects.GameObject("Health", canvas).AddComponent<HealtPanel>();
 
@@ -89,6 +90,7 @@ public sealed class WiringTests
 
         Assert.Same(choice, uiHub.PlayerChoicePanel);
         Assert.Same(health, uiHub.HealtPanel);
-        Assert.Null(uiHub.UpgradesPanel);
+        Assert.NotSame(hiddenPanel, uiHub.UpgradesPanel);
+        Assert.Same(game.FindObject("UpgradesPanel").GetComponent<UpgradesPanel>(), uiHub.UpgradesPanel);
     }
 }

@@ -4,6 +4,7 @@ using Korvath.Platform;
 using Korvath.Platform.Logging;
 using Korvath.Platform.Objects;
 using Korvath.Platform.Scenes;
+using Korvath.Platform.Services;
 using Korvath.Platform.Storage;
 using Korvath.Platform.Timing;
 using Korvath.Platform.UI;
@@ -205,6 +206,13 @@ public sealed class GameHarness : IDisposable
             RethrowCallbackErrors = true,
         });
         Engine.RootContainer.BindInstance(new GameDataOptions(DataDirectory));
+        // The host's console services, over this run's log.
+        Engine.RootContainer.BindInstance(LogSink);
+        Engine.RootContainer.BindInstance<IDebugConsole>(new MemoryDebugConsole(LogSink));
+        if (_options.Haptics is { } haptics)
+        {
+            Engine.RootContainer.BindInstance(haptics);
+        }
         if (!_options.InitializeLikePreloader)
         {
             Engine.Scenes.LoadScene(GameScenes.MainScene);

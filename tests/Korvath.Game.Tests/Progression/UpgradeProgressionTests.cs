@@ -2,7 +2,6 @@ using Korvath.Game.App;
 using Korvath.Game.Content;
 using Korvath.Game.Progression;
 using Korvath.Game.Tests.Harness;
-using Korvath.Platform.Objects;
 using Korvath.Platform.Storage;
 
 namespace Korvath.Game.Tests.Progression;
@@ -147,14 +146,13 @@ public sealed class UpgradeProgressionTests
     public void On_its_first_frame_the_player_controller_hands_itself_to_the_upgrades_panel()
     {
         using var game = new GameHarness(new HarnessOptions { InitializeLikePreloader = false });
-        var uiHub = game.Find<UIHubBehaviour>();
-        uiHub.UpgradesPanel = new GameObject("UpgradesPanel", uiHub.Transform).AddComponent<UpgradesPanel>();
+        var panel = game.Find<UIHubBehaviour>().UpgradesPanel!;
 
         game.LoadScene(GameScenes.LevelScenes[0]);
-        Assert.Null(uiHub.UpgradesPanel._upgradesController);
+        Assert.Null(panel._upgradesController);
         game.Tick();
 
-        Assert.Same(game.Find<PlayerUpgradesController>(), uiHub.UpgradesPanel._upgradesController);
+        Assert.Same(game.Find<PlayerUpgradesController>(), panel._upgradesController);
     }
 
     [Theory]
