@@ -21,8 +21,10 @@ public static partial class MainSceneBuilder
         BuildFlow(scene, hub);
         hub._uiHubBehaviour = BuildUserInterface(scene);
         BuildInstallers(scene);
-        BuildFeedback(scene, hub);
         BuildScreens(scene, hub);
+        // The pop-up panel goes over the screens' panels; the playing panel learns of it once it exists.
+        BuildFeedback(scene, hub);
+        scene.FindObjectOfType<UI.PlayingPanel>(includeInactive: true)!._popUpPanel = scene.FindObjectOfType<UI.PopUpPanel>(includeInactive: true)!;
     }
 
     private static HubBehaviour BuildManagers(Scene scene, GameAssets assets)
