@@ -1,4 +1,5 @@
 using Korvath.Game.Core;
+using Korvath.Game.Feedback;
 using Korvath.Game.Flow;
 using Korvath.Game.Progression;
 using Korvath.Platform.Injection;
@@ -14,14 +15,26 @@ public sealed class BootstrapInstaller : MonoInstaller
     {
         var hub = GameObject.Scene.FindObjectOfType<HubBehaviour>() ??
             throw new InvalidOperationException($"Scene '{GameObject.Scene.Name}' has no HubBehaviour, so its managers cannot be registered.");
+        BindRewardMachine(hub.RewardMachine);
+        BindHapticManager(hub.HapticManager);
         BindLevelManager(hub.LevelManager);
+        BindEffectsManager(hub.EffectsManager);
+        BindPopUpManager(hub.PopUpManager);
         BindScoreManager(hub.ScoreManager);
         BindGameSettingsProvider(hub.GameSettingsProvider);
         BindUIHubBehaviour(hub.UIHubBehaviour);
         BindResourceController(hub.ResourceController);
     }
 
+    public void BindRewardMachine(RewardMachine rewardMachine) => Container.BindInstance(rewardMachine);
+
+    public void BindHapticManager(HapticManager hapticManager) => Container.BindInstance(hapticManager);
+
     public void BindLevelManager(LevelManager levelManager) => Container.BindInstance(levelManager);
+
+    public void BindEffectsManager(EffectsManager effectsManager) => Container.BindInstance(effectsManager);
+
+    public void BindPopUpManager(PopUpManager popUpManager) => Container.BindInstance(popUpManager);
 
     public void BindScoreManager(ScoreManager scoreManager) => Container.BindInstance(scoreManager);
 

@@ -1,3 +1,4 @@
+using Korvath.Game.UI;
 using Korvath.Platform.Injection;
 
 namespace Korvath.Game.App;
@@ -5,7 +6,13 @@ namespace Korvath.Game.App;
 /// <summary>Registers the main scene's shared panels (the pop-up panel, then the input panel) once they exist.</summary>
 public sealed class MainInstaller : MonoInstaller
 {
+    // Set in the scene.
+    public PopUpPanel PopUpPanel = null!;
+
     public override void InstallBindings()
     {
+        BindPopUpPanel();
     }
+
+    public void BindPopUpPanel() => Container.BindInstance(PopUpPanel);
 }

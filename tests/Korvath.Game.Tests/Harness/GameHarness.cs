@@ -179,6 +179,10 @@ public sealed class GameHarness : IDisposable
             BuildList = buildList,
             RethrowCallbackErrors = true,
         });
+        if (_options.Haptics is { } haptics)
+        {
+            Engine.RootContainer.BindInstance(haptics);
+        }
         Engine.Scenes.LoadScene(GameScenes.FirstScene);
         if (_options.InitializeLikePreloader)
         {

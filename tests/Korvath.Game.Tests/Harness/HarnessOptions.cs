@@ -1,4 +1,5 @@
 using Korvath.Platform.Scenes;
+using Korvath.Platform.Services;
 using Korvath.Platform.Storage;
 
 namespace Korvath.Game.Tests.Harness;
@@ -23,6 +24,9 @@ public sealed record HarnessOptions
 
     /// <summary>Scenes added to the game's build list (probes of a test).</summary>
     public IReadOnlyList<SceneDefinition> ExtraScenes { get; init; } = Array.Empty<SceneDefinition>();
+
+    /// <summary>The device's vibration, bound for every scene as the host binds its own; none leaves the game silent.</summary>
+    public IHaptics? Haptics { get; init; }
 
     /// <summary>Frame length of <see cref="GameHarness.Tick()"/>, in seconds.</summary>
     public float Step { get; init; } = 1f / 60f;

@@ -1,0 +1,220 @@
+using System.Numerics;
+using Korvath.Game.Services;
+using Korvath.Platform.Maths;
+using Korvath.Platform.Objects;
+using Korvath.Platform.Scenes;
+using Korvath.Platform.UI;
+
+namespace Korvath.Game.Content;
+
+/// <summary>
+/// The leaderboard's content: made-up players with small flags (icons the host draws from "flag-" and a
+/// country code), and the pop-up, centred over the arena on a dimmed overlay with its own canvas.
+/// </summary>
+public static class LeaderboardContent
+{
+    /// <summary>Rows in the list; the view shows about five, so the scroll to the player's place moves.</summary>
+    public const int ROWS = 9;
+
+    private const float RowHeight = 96f;
+    private const float RowSpacing = 10f;
+
+    private static readonly Color Slate = Color.FromHex("#2E3A4B");
+    private static readonly Color Gold = Color.FromHex("#F5B400");
+    private static readonly Color PlayerBlue = Color.FromHex("#3C7BE0");
+    private static readonly Color BotRed = Color.FromHex("#E04848");
+    private static readonly Color Panel = new(1f, 1f, 1f, 0.92f);
+    private static readonly Color RowColor = new(0.18f, 0.23f, 0.29f, 0.07f);
+
+    private static readonly string[] CountryCodes =
+    {
+        "de", "fr", "it", "nl", "ua", "pl", "es", "ie", "be", "at", "hu", "in", "us", "gb", "jp", "br", "se", "dk",
+    };
+
+    private static readonly string[] Usernames =
+    {
+        "IronVex", "Maraluna", "Odrick", "SableFinch", "Thornwald", "Kestra", "BramblePaw", "Quillon", "Zephyrine",
+        "Garrow", "Nimbleth", "Oskarion", "RuneHild", "Corvalis", "Dunmere", "Ysolde", "Harkwin", "Fennick",
+        "Morrigan_7", "Talvo", "Wrenna", "Brisketh", "Caldor", "Elspeth99", "Jorvik", "Lunetta", "Pellam",
+        "Sorrel", "Tibbald", "Virelle",
+    };
+
+    public static LeaderBoardData Data()
+    {
+        var data = new LeaderBoardData
+        {
+            playerName = "You",
+            usernamesText = string.Join('\n', Usernames),
+            popupTitle = "Leaderboard",
+            rankUpSprite = new Sprite("star", SpriteShape.Icon),
+            rankUpColor = Gold,
+            rankDownSprite = new Sprite("RankDown", SpriteShape.Circle),
+            rankDownColor = BotRed,
+            rankCounterAnimationDuration = 1.5f,
+            popupAppearDuration = 0.3f,
+            popupDisappearDuration = 0.2f,
+            minInitialRankPosition = 2000,
+            maxInitialRankPosition = 3000,
+            minRankDecrement = 20,
+            maxRankDecrement = 60,
+        };
+        foreach (string code in CountryCodes)
+        {
+            data.countries.Add(new Sprite("flag-" + code, SpriteShape.Icon));
+        }
+        return data;
+    }
+
+    public static ObjectTemplate PopupTemplate(LeaderBoardData data) => new("LeaderboardPopup", root => BuildPopup(root, data), rectTransform: true);
+
+    private static void BuildPopup(GameObject root, LeaderBoardData data)
+    {
+        root.RectTransform!.Stretch();
+        // Its own canvas, drawn over every panel.
+        root.AddComponent<Canvas>(static canvas => canvas.SortingOrder = 100);
+
+        var overlay = Child(root, "Overlay");
+        overlay.RectTransform!.Stretch();
+        overlay.AddComponent<Image>(static image => image.Color = new Color(0.05f, 0.07f, 0.1f, 0.6f));
+
+        var window = Child(root, "Window");
+        window.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(880f, 1180f));
+        window.AddComponent<Image>(static image =>
+        {
+            image.Sprite = new Sprite("Panel", SpriteShape.RoundedRect, 40f);
+            image.Color = Panel;
+        });
+
+        var title = Label(window, "Title", 72f, Slate, TextAlignment.Center);
+        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(780f, 100f));
+
+        var rankCaption = Label(window, "RankCaption", 40f, Slate.WithAlpha(0.7f), TextAlignment.Center);
+        rankCaption.Text = "Your rank";
+        rankCaption.Bold = false;
+        rankCaption.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(600f, 56f));
+        var rankCounter = CounterOn(Label(window, "RankCounter", 96f, Gold, TextAlignment.Center), "#{0}");
+        rankCounter.label.OutlineColor = Slate.WithAlpha(0.35f);
+        rankCounter.label.OutlineWidth = 2f;
+        rankCounter.label.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -205f), new Vector2(600f, 120f));
+
+        var (scrollView, content, rows) = BuildList(window);
+        var (playerContainer, playerItem) = BuildPlayerRow(window);
+
+        var button = Child(window, "ContinueButton");
+        button.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(520f, 130f));
+        button.AddComponent<Image>(static image =>
+        {
+            image.Sprite = new Sprite("Button", SpriteShape.RoundedRect, 40f);
+            image.Color = PlayerBlue;
+        });
+        button.AddComponent<Button>(static b => b.OnClick.AddListener(static () => Leaderboard.Instance?.Hide()));
+        var caption = Label(button, "Text", 60f, Color.White, TextAlignment.Center);
+        caption.Text = "Continue";
+        caption.RectTransform.Stretch();
+
+        root.AddComponent<Popup>(popup =>
+        {
+            popup.data = data;
+            popup.title = title;
+            popup.playerRankCounter = rankCounter;
+            popup.playerItem = playerItem;
+            popup.playerItemContainer = playerContainer;
+            popup.allLeaders = rows;
+            popup.popup = window.Transform;
+            popup.scrollView = scrollView;
+            popup.contentRect = content;
+        });
+    }
+
+    private static (ScrollRect ScrollView, RectTransform Content, Item[] Rows) BuildList(GameObject window)
+    {
+        var view = Child(window, "ScrollView");
+        view.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(780f, 5f * (RowHeight + RowSpacing) + RowSpacing));
+        view.AddComponent<Image>(static image =>
+        {
+            image.Sprite = new Sprite("List", SpriteShape.RoundedRect, 24f);
+            image.Color = RowColor;
+        });
+        view.AddComponent<RectMask>();
+
+        var content = Child(view, "Content");
+        float height = ROWS * (RowHeight + RowSpacing) + RowSpacing;
+        content.RectTransform!.AnchorMin = new Vector2(0f, 0.5f);
+        content.RectTransform.AnchorMax = new Vector2(1f, 0.5f);
+        content.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        content.RectTransform.SizeDelta = new Vector2(0f, height);
+
+        var rows = new Item[ROWS];
+        for (int i = 0; i < ROWS; i++)
+        {
+            var row = Child(content, "Row" + i);
+            row.RectTransform!.AnchorMin = new Vector2(0f, 1f);
+            row.RectTransform.AnchorMax = new Vector2(1f, 1f);
+            row.RectTransform.Pivot = new Vector2(0.5f, 1f);
+            row.RectTransform.SizeDelta = new Vector2(-2f * RowSpacing, RowHeight);
+            row.RectTransform.AnchoredPosition = new Vector2(0f, -RowSpacing - i * (RowHeight + RowSpacing));
+            rows[i] = BuildItem(row, Color.White.WithAlpha(0.85f));
+        }
+        var scroll = view.AddComponent<ScrollRect>(s =>
+        {
+            s.Content = content.RectTransform;
+            s.Viewport = view.RectTransform;
+            s.Horizontal = false;
+        });
+        return (scroll, content.RectTransform, rows);
+    }
+
+    /// <summary>The player's row at the old rank, in the list's middle, where the scroll starts.</summary>
+    private static (GameObject Container, Item Item) BuildPlayerRow(GameObject window)
+    {
+        var container = Child(window, "PlayerItemContainer");
+        container.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(800f, RowHeight + 16f));
+        var row = Child(container, "PlayerRow");
+        row.RectTransform!.Stretch();
+        return (container, BuildItem(row, Gold.WithAlpha(0.9f)));
+    }
+
+    private static Item BuildItem(GameObject row, Color background)
+    {
+        row.AddComponent<Image>(image =>
+        {
+            image.Sprite = new Sprite("Row", SpriteShape.RoundedRect, 20f);
+            image.Color = background;
+        });
+        var content = Child(row, "Content");
+        content.RectTransform!.Stretch();
+        var place = CounterOn(Label(content, "Place", 44f, Slate, TextAlignment.Right), "{0}");
+        place.label.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(150f, 70f));
+        var icon = Child(content, "Icon");
+        icon.RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(196f, 0f), new Vector2(72f, 56f));
+        var image = icon.AddComponent<Image>(static i => i.RaycastTarget = false);
+        var username = Label(content, "Username", 44f, Slate, TextAlignment.Left);
+        username.Bold = false;
+        username.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(300f, 0f), new Vector2(440f, 70f));
+        return row.AddComponent<Item>(item =>
+        {
+            item.content = content;
+            item.icon = image;
+            item.username = username;
+            item.placeCounter = place;
+        });
+    }
+
+    private static Counter CounterOn(TextLabel label, string format) =>
+        label.GameObject.AddComponent<Counter>(counter =>
+        {
+            counter.label = label;
+            counter.format = format;
+        });
+
+    private static TextLabel Label(GameObject parent, string name, float size, Color color, TextAlignment alignment) =>
+        Child(parent, name).AddComponent<TextLabel>(label =>
+        {
+            label.FontSize = size;
+            label.Bold = true;
+            label.Color = color;
+            label.Alignment = alignment;
+        });
+
+    private static GameObject Child(GameObject parent, string name) => new(name, parent.Transform, rectTransform: true);
+}

@@ -1,0 +1,6 @@
+namespace Korvath.Game.Feedback;
+
+/// <summary>Reward entity templates.</summary>
+public sealed class RewardMachineOptions : PopUpOptionsBase<RewardEntityComponents>
+{
+}

@@ -1,0 +1,97 @@
+using System.Collections;
+using Korvath.Game.Core;
+using Korvath.Platform.Objects;
+using Korvath.Platform.Scenes;
+
+namespace Korvath.Game.Services;
+
+/// <summary>
+/// The simulated leaderboard: the player's rank is one stored number, the other rows are drawn afresh on
+/// every show. One instance per program; a second one removes its own object.
+/// </summary>
+public sealed class Leaderboard : Behaviour
+{
+    public const string PlayerRankKey = "brimwick.player.rank";
+
+    private static Leaderboard? _instance;
+
+    // Set in the scene.
+    internal LeaderBoardData data = new();
+    internal ObjectTemplate leaderBoardPopup = null!;
+
+    private Popup? _popup;
+
+    static Leaderboard() => GameStatics.RegisterReset(static () => _instance = null);
+
+    public static Leaderboard? Instance => _instance;
+
+    public LeaderBoardData Data => data;
+
+    /// <summary>The pop-up in use; none before the first show.</summary>
+    public Popup? CurrentPopup => _popup;
+
+    protected override void Awake()
+    {
+        if (_instance is not null && _instance.IsAlive)
+        {
+            Engine.Destroy(GameObject);
+            return;
+        }
+        _instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this))
+        {
+            _instance = null;
+        }
+    }
+
+    /// <summary>The stored rank; without one, a fresh random first rank on every read, not stored.</summary>
+    public int GetRank()
+    {
+        var preferences = Engine.Preferences;
+        return preferences.HasKey(PlayerRankKey)
+            ? preferences.GetInt(PlayerRankKey, 0)
+            : Random.Range(data.MinInitialRank, data.MaxInitialRank);
+    }
+
+    public void Reset()
+    {
+        Engine.Preferences.SetInt(PlayerRankKey, Random.Range(data.MinInitialRank, data.MaxInitialRank));
+        Engine.Preferences.Save();
+    }
+
+    /// <summary>After a win: the rank improves by a random step, never past first place.</summary>
+    public void Show(Action? onComplete = null)
+    {
+        int rank = GetRank();
+        int step = Random.Range(data.MinRankStep, data.MaxRankStep);
+        int newRank = rank - step > 1 ? rank - step : 1;
+        Show(rank, newRank, onComplete);
+    }
+
+    public void Show(int oldRankPosition, int newRankPosition, Action? onComplete = null)
+    {
+        Engine.Preferences.SetInt(PlayerRankKey, newRankPosition);
+        Engine.Preferences.Save();
+        StartCoroutine(ShowPopup(oldRankPosition, newRankPosition, onComplete));
+    }
+
+    public void Hide(Action? onComplete = null) => _popup?.Hide(onComplete);
+
+    public PlayerInfo CreatePlayerInfo() => data.CreatePlayerInfo();
+
+    private IEnumerator ShowPopup(int oldRankPosition, int newRankPosition, Action? onComplete)
+    {
+        _popup = FindPopup();
+        _popup.Reset();
+        yield return null;
+        _popup.Show(oldRankPosition, newRankPosition, onComplete);
+    }
+
+    // The event system is the engine's own and always there, so only the pop-up may need making.
+    private Popup FindPopup() =>
+        Engine.FindObjectOfType<Popup>(includeInactive: true) ?? Engine.Instantiate(leaderBoardPopup, scene: GameObject.Scene).RequireComponent<Popup>();
+}

@@ -1,0 +1,45 @@
+using System.Collections;
+using Korvath.Game.Core;
+using Korvath.Platform.Objects;
+using Korvath.Platform.Routines;
+
+namespace Korvath.Game.Services;
+
+/// <summary>
+/// Value animations run as routines of a component, at most one per component: a new one stops the one
+/// running. Time is scaled.
+/// </summary>
+public static class TwAnimation
+{
+    private static readonly Dictionary<Behaviour, Coroutine> Running = new();
+
+    static TwAnimation() => GameStatics.RegisterReset(static () => Running.Clear());
+
+    public static void Value(Behaviour component, float from, float to, Action<float> updateValue, float duration, float delay = 0f, Action? onComplete = null)
+    {
+        if (Running.Remove(component, out var previous))
+        {
+            component.StopCoroutine(previous);
+        }
+        Running[component] = component.StartCoroutine(Animate(component, from, to, updateValue, duration, delay, onComplete));
+    }
+
+    private static IEnumerator Animate(Behaviour component, float from, float to, Action<float> updateValue, float duration, float delay, Action? onComplete)
+    {
+        if (delay > 0f)
+        {
+            yield return new WaitForSeconds(delay);
+        }
+        float elapsed = 0f;
+        while (elapsed < duration)
+        {
+            updateValue(from + (to - from) * Easing.LinearEaseInOut(elapsed, 0f, 1f, duration));
+            yield return null;
+            elapsed += component.Time.DeltaTime;
+        }
+        updateValue(to);
+        // Before the callback, which may start the component's next animation.
+        Running.Remove(component);
+        onComplete?.Invoke();
+    }
+}
