@@ -20,6 +20,7 @@ public static partial class MainSceneBuilder
     {
         var hub = BuildManagers(scene, assets);
         hub._uiHubBehaviour = BuildUserInterface(scene);
+        BuildDuelPanels(hub._uiHubBehaviour);
         BuildInstallers(scene);
         BuildFeedback(scene, hub);
     }
