@@ -578,4 +578,14 @@ public sealed class Engine
         }
         Log.Error($"{b.GetType().Name} on '{b.GameObject.Name}' failed in {where}: {e}");
     }
+
+    /// <summary>Reports an exception from work that no behaviour runs itself, such as a tween's callback.</summary>
+    internal void ReportCallbackError(string source, Exception e)
+    {
+        if (_rethrow)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e).Throw();
+        }
+        Log.Error($"{source} failed: {e}");
+    }
 }

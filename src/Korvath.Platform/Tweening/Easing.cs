@@ -1,0 +1,92 @@
+namespace Korvath.Platform.Tweening;
+
+/// <summary>
+/// The ease functions: each maps a linear progress 0..1 to an eased one, exactly 0 at 0 and exactly 1
+/// at 1 (Back and Elastic overshoot in between).
+/// </summary>
+public static class Easing
+{
+    private const float BackOvershoot = 1.70158f;
+    private const float BackOvershootPlusOne = BackOvershoot + 1f;
+    private const float ElasticPeriod = 2f * MathF.PI / 3f;
+
+    public static float Evaluate(Ease ease, float t)
+    {
+        if (t <= 0f)
+        {
+            return 0f;
+        }
+        if (t >= 1f)
+        {
+            return 1f;
+        }
+        switch (ease)
+        {
+            case Ease.InSine:
+                return 1f - MathF.Cos(t * MathF.PI / 2f);
+            case Ease.OutSine:
+                return MathF.Sin(t * MathF.PI / 2f);
+            case Ease.InOutSine:
+                return -(MathF.Cos(MathF.PI * t) - 1f) / 2f;
+            case Ease.InQuad:
+                return t * t;
+            case Ease.OutQuad:
+                return 1f - (1f - t) * (1f - t);
+            case Ease.InOutQuad:
+                return t < 0.5f ? 2f * t * t : 1f - 2f * (1f - t) * (1f - t);
+            case Ease.InCubic:
+                return t * t * t;
+            case Ease.OutCubic:
+            {
+                float u = 1f - t;
+                return 1f - u * u * u;
+            }
+            case Ease.InOutCubic:
+            {
+                if (t < 0.5f)
+                {
+                    return 4f * t * t * t;
+                }
+                float u = 1f - t;
+                return 1f - 4f * u * u * u;
+            }
+            case Ease.InBack:
+                return BackOvershootPlusOne * t * t * t - BackOvershoot * t * t;
+            case Ease.OutBack:
+            {
+                float u = t - 1f;
+                return 1f + BackOvershootPlusOne * u * u * u + BackOvershoot * u * u;
+            }
+            case Ease.InElastic:
+                return -MathF.Pow(2f, 10f * t - 10f) * MathF.Sin((t * 10f - 10.75f) * ElasticPeriod);
+            case Ease.OutElastic:
+                return MathF.Pow(2f, -10f * t) * MathF.Sin((t * 10f - 0.75f) * ElasticPeriod) + 1f;
+            case Ease.OutBounce:
+                return OutBounce(t);
+            default:
+                return t;
+        }
+    }
+
+    private static float OutBounce(float t)
+    {
+        const float n = 7.5625f;
+        const float d = 2.75f;
+        if (t < 1f / d)
+        {
+            return n * t * t;
+        }
+        if (t < 2f / d)
+        {
+            t -= 1.5f / d;
+            return n * t * t + 0.75f;
+        }
+        if (t < 2.5f / d)
+        {
+            t -= 2.25f / d;
+            return n * t * t + 0.9375f;
+        }
+        t -= 2.625f / d;
+        return n * t * t + 0.984375f;
+    }
+}
