@@ -1,4 +1,5 @@
 using Korvath.Game.Core;
+using Korvath.Game.Feedback;
 using Korvath.Game.Flow;
 using Korvath.Game.Progression;
 using Korvath.Platform.Injection;
@@ -17,6 +18,7 @@ public sealed class BootstrapInstaller : MonoInstaller
         BindLevelManager(hub.LevelManager);
         BindScoreManager(hub.ScoreManager);
         BindGameSettingsProvider(hub.GameSettingsProvider);
+        BindCameraTarget(hub.CameraTarget);
         BindUIHubBehaviour(hub.UIHubBehaviour);
         BindResourceController(hub.ResourceController);
     }
@@ -26,6 +28,8 @@ public sealed class BootstrapInstaller : MonoInstaller
     public void BindScoreManager(ScoreManager scoreManager) => Container.BindInstance(scoreManager);
 
     public void BindGameSettingsProvider(GameSettingsProvider gameSettingsProvider) => Container.BindInstance(gameSettingsProvider);
+
+    public void BindCameraTarget(CameraTarget cameraTarget) => Container.BindInstance(cameraTarget);
 
     public void BindUIHubBehaviour(UIHubBehaviour uiHubBehaviour) => Container.BindInstance(uiHubBehaviour);
 

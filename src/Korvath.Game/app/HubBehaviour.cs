@@ -1,4 +1,5 @@
 using Korvath.Game.Core;
+using Korvath.Game.Feedback;
 using Korvath.Game.Flow;
 using Korvath.Game.Progression;
 using Korvath.Platform.Objects;
@@ -12,6 +13,7 @@ public sealed class HubBehaviour : Behaviour
     internal LevelManager _levelManager = null!;
     internal ScoreManager _scoreManager = null!;
     internal GameSettingsProvider _gameSettingsProvider = null!;
+    internal CameraTarget _cameraTarget = null!;
     internal UIHubBehaviour _uiHubBehaviour = null!;
     internal ResourceController _resourceController = null!;
 
@@ -20,6 +22,8 @@ public sealed class HubBehaviour : Behaviour
     public ScoreManager ScoreManager => _scoreManager;
 
     public GameSettingsProvider GameSettingsProvider => _gameSettingsProvider;
+
+    public CameraTarget CameraTarget => _cameraTarget;
 
     public UIHubBehaviour UIHubBehaviour => _uiHubBehaviour;
 

@@ -14,11 +14,12 @@ namespace Korvath.Game.Content;
 /// Builds "MainScene": the managers under the hub, the user interface under the UI hub, and the scene's
 /// installers. Objects wake in the order they are made, so the managers come first.
 /// </summary>
-public static class MainSceneBuilder
+public static partial class MainSceneBuilder
 {
     public static void Build(Scene scene, GameAssets assets)
     {
         var hub = BuildManagers(scene, assets);
+        hub._cameraTarget = BuildCamera(scene);
         hub._uiHubBehaviour = BuildUserInterface(scene);
         BuildInstallers(scene);
     }
