@@ -14,8 +14,8 @@ public static class GameScenes
     /// <summary>The scene the program opens first.</summary>
     public static string FirstScene => MainScene;
 
-    /// <summary>The level scenes, in play order.</summary>
-    public static IReadOnlyList<string> LevelScenes { get; } = new[] { "Level 1" };
+    /// <summary>The level scenes, in play order; the first two are the scripted ones.</summary>
+    public static IReadOnlyList<string> LevelScenes { get; } = new[] { "Level 1", "Level 2", "Level 3", "Level 4", "Level 5" };
 
     /// <summary>The build list with the settings assets from the "assets" directory beside the program.</summary>
     public static IReadOnlyList<SceneDefinition> BuildList() => BuildList(GameAssets.BesideProgram());
@@ -24,9 +24,10 @@ public static class GameScenes
     public static IReadOnlyList<SceneDefinition> BuildList(GameAssets assets)
     {
         var list = new List<SceneDefinition> { Define(MainScene, scene => MainSceneBuilder.Build(scene, assets)) };
-        foreach (var level in LevelScenes)
+        for (int i = 0; i < LevelScenes.Count; i++)
         {
-            list.Add(Define(level, LevelSceneBuilder.Build, MainScene));
+            int levelIndex = i;
+            list.Add(Define(LevelScenes[i], scene => LevelSceneBuilder.Build(scene, levelIndex), MainScene));
         }
         return list;
     }

@@ -19,6 +19,7 @@ public static partial class MainSceneBuilder
     public static void Build(Scene scene, GameAssets assets)
     {
         var hub = BuildManagers(scene, assets);
+        hub._cameraTarget = BuildCamera(scene);
         hub._uiHubBehaviour = BuildUserInterface(scene);
         BuildDuelPanels(hub._uiHubBehaviour);
         BuildInstallers(scene);

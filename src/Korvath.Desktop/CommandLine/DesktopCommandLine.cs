@@ -1,0 +1,115 @@
+using System.CommandLine;
+using System.CommandLine.Invocation;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Korvath.Desktop.CommandLine;
+
+/// <summary>
+/// The program's flags. To add one: a property in <see cref="DesktopOptions"/> and one line in
+/// <see cref="Flags"/>.
+/// </summary>
+internal static class DesktopCommandLine
+{
+    private static readonly CommandLineFlag[] Flags =
+    [
+        CommandLineFlag.Of(Text("--data-dir", "DIR", "Where preferences and screenshots are kept (default: the per-user data directory)"), static (o, v) => o with { DataDirectory = v }),
+        CommandLineFlag.Of(Parsed<WindowSize>("--window", "WxH", "Window size in pixels (default: 540x960)", WindowSize.TryParse, "a size such as 540x960"), static (o, v) => o with { Window = v }),
+        CommandLineFlag.Of(Switch("--fullscreen", "Start in fullscreen (F11 toggles it)"), static (o, v) => o with { Fullscreen = v }),
+        CommandLineFlag.Of(Parsed<int>("--frames", "N", "Quit after N frames", TryParsePositiveInt, "a whole number of at least 1"), static (o, v) => o with { Frames = v }),
+        CommandLineFlag.Of(Parsed<float>("--fixed-step", "SECONDS", "Advance the game clock by exactly this much each frame, for repeatable runs", TryParseStep, "a number of seconds above 0 and at most 1"), static (o, v) => o with { FixedStep = v }),
+        CommandLineFlag.Of(Parsed<string>("--screenshot", "PATH", "Write a PNG of the last frame here when the run ends", TryParsePngPath, "a file name ending in .png"), static (o, v) => o with { ScreenshotPath = v }),
+        CommandLineFlag.Of(Switch("--headless", "Run the game loop without a window; needs no display"), static (o, v) => o with { Headless = v }),
+        CommandLineFlag.Of(Switch("--verbose", "Also write the log's info lines to standard error"), static (o, v) => o with { Verbose = v }),
+        CommandLineFlag.Of(Hidden(Text("--input-script", "FILE", "Play the pointer events of FILE into the input")), static (o, v) => o with { InputScriptPath = v }),
+    ];
+
+    /// <summary>Parses the arguments; <paramref name="defaultDataDirectory"/> is used when --data-dir is absent.</summary>
+    public static CommandLineOutcome Parse(IReadOnlyList<string> args, string defaultDataDirectory)
+    {
+        var root = new RootCommand("Korvath: a turn-based duel. Plays in a window; --headless runs without one.");
+        foreach (var flag in Flags)
+        {
+            root.Add(flag.Option);
+        }
+        var result = root.Parse(args);
+        if (result.Action is not null and not ParseErrorAction)
+        {
+            return CommandLineOutcome.Informational(result);
+        }
+        if (result.Errors.Count > 0)
+        {
+            return CommandLineOutcome.Failed(FirstError(result));
+        }
+        var options = new DesktopOptions { DataDirectory = defaultDataDirectory };
+        foreach (var flag in Flags)
+        {
+            options = flag.Apply(result, options);
+        }
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            return CommandLineOutcome.Failed("--screenshot needs a window: it cannot be used with --headless.");
+        }
+        return CommandLineOutcome.Run(options);
+    }
+
+    /// <summary>
+    /// An error about a flag's value before one about a stray word: a flag missing its value swallows
+    /// the next flag, and the leftover word is only a consequence.
+    /// </summary>
+    private static string FirstError(ParseResult result)
+    {
+        foreach (var error in result.Errors)
+        {
+            if (error.SymbolResult is OptionResult or ArgumentResult)
+            {
+                return error.Message;
+            }
+        }
+        return result.Errors[0].Message;
+    }
+
+    private delegate bool TryParse<T>(string text, out T value);
+
+    private static Option<string> Text(string name, string helpName, string description) =>
+        new(name) { Description = description, HelpName = helpName, Arity = ArgumentArity.ExactlyOne };
+
+    private static Option<bool> Switch(string name, string description) =>
+        new(name) { Description = description, Arity = ArgumentArity.Zero };
+
+    private static Option<T> Hidden<T>(Option<T> option)
+    {
+        option.Hidden = true;
+        return option;
+    }
+
+    private static Option<T> Parsed<T>(string name, string helpName, string description, TryParse<T> parse, string expected) =>
+        new(name)
+        {
+            Description = description,
+            HelpName = helpName,
+            Arity = ArgumentArity.ExactlyOne,
+            CustomParser = argument =>
+            {
+                string text = argument.Tokens.Count > 0 ? argument.Tokens[0].Value : "";
+                if (parse(text, out var value))
+                {
+                    return value;
+                }
+                argument.AddError($"Invalid value '{text}' for {name}: expected {expected}.");
+                return default!;
+            },
+        };
+
+    private static bool TryParsePositiveInt(string text, out int value) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= 1;
+
+    private static bool TryParseStep(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value) && value > 0f && value <= 1f;
+
+    private static bool TryParsePngPath(string text, out string value)
+    {
+        value = text;
+        return text.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && Path.GetFileName(text).Length > 4;
+    }
+}

@@ -1,0 +1,32 @@
+namespace Korvath.Desktop.CommandLine;
+
+/// <summary>
+/// Everything the command line can set. Each property is bound to its flag by one line in
+/// <see cref="DesktopCommandLine"/>; the defaults here are the ones used when the flag is absent.
+/// </summary>
+internal sealed record DesktopOptions
+{
+    /// <summary>Where the preferences and F12 screenshots go.</summary>
+    public required string DataDirectory { get; init; }
+
+    public WindowSize Window { get; init; } = WindowSize.Default;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Seconds each frame advances the game clock; null uses the real frame time.</summary>
+    public float? FixedStep { get; init; }
+
+    /// <summary>A PNG of the last frame is written here when the run ends.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Info lines of the log also go to standard error.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>A file of pointer events played into the real input path (used by tests).</summary>
+    public string? InputScriptPath { get; init; }
+}

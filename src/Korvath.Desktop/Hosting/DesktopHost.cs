@@ -1,0 +1,95 @@
+using Korvath.Desktop.CommandLine;
+using Korvath.Desktop.Input;
+using Korvath.Desktop.Services;
+using Korvath.Desktop.Window;
+using Korvath.Platform;
+using Korvath.Platform.Logging;
+using Korvath.Platform.Services;
+using Korvath.Platform.Storage;
+using Korvath.Platform.Timing;
+
+namespace Korvath.Desktop.Hosting;
+
+/// <summary>Builds the engine for the desktop and runs it in the window or headless.</summary>
+internal static class DesktopHost
+{
+    /// <summary>Runs the game to its end; the exit code is 0, or 1 when it could not start or stopped on an error.</summary>
+    /// <param name="script">Synthetic input for tests; when null, the file given by --input-script, if any.</param>
+    public static int Run(DesktopOptions options, GameSetup game, TextWriter error, Func<string, string?> environment, IInputScript? script = null)
+    {
+        if (script is null && options.InputScriptPath is { } scriptPath)
+        {
+            script = InputScriptFile.Load(scriptPath, out string? scriptError);
+            if (script is null)
+            {
+                error.WriteLine("korvath: " + scriptError);
+                return 2;
+            }
+        }
+        if (!options.Headless && !DisplayCheck.HasDisplay(environment))
+        {
+            error.WriteLine("korvath: " + DisplayCheck.NoDisplayMessage);
+            return 1;
+        }
+        try
+        {
+            Directory.CreateDirectory(options.DataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"korvath: cannot use the data directory '{options.DataDirectory}': {e.Message}");
+            return 1;
+        }
+
+        var log = new Log();
+        log.AddSink(new TextWriterLogSink(error, options.Verbose ? LogLevel.Info : LogLevel.Warning));
+        var console = new MemoryLogSink();
+        log.AddSink(console);
+
+        IFrameSurface? surface = options.Headless ? new HeadlessSurface(options.Window, paced: options.FixedStep is null) : RaylibWindow.TryOpen(options, log, readPointer: script is null);
+        if (surface is null)
+        {
+            error.WriteLine("korvath: " + DisplayCheck.NoDisplayMessage);
+            return 1;
+        }
+        using (surface)
+        {
+            try
+            {
+                var clock = new SystemClock();
+                var engine = new Engine(new EngineOptions
+                {
+                    Log = log,
+                    Clock = clock,
+                    Preferences = new FilePreferences(options.DataDirectory, log, clock),
+                    BuildList = game.BuildList,
+                });
+                BindServices(engine, console);
+                engine.GetSystem<PauseKey>();
+                surface.Attach(engine);
+                engine.Scenes.LoadScene(game.FirstScene);
+                new FrameLoop(engine, surface, options.Frames, options.FixedStep, script).Run(options.ScreenshotPath);
+            }
+            catch (Exception e)
+            {
+                // The frame guards every callback; what reaches here (a scene that cannot be built) ends the run.
+                log.Error($"The game stopped: {e}");
+                return 1;
+            }
+        }
+        return 0;
+    }
+
+    /// <summary>The platform services every scene can ask for.</summary>
+    private static void BindServices(Engine engine, MemoryLogSink console)
+    {
+        var services = engine.RootContainer;
+        services.BindInstance(console);
+        services.BindInstance<IDebugConsole>(new MemoryDebugConsole(console));
+        // Raylib's desktop build cannot drive a gamepad's motors (its vibration call only logs that it
+        // is not available), so the desktop has no haptics.
+        services.BindInstance<IHaptics>(new NullHaptics());
+        services.BindInstance<IAnalyticsService>(new LoggedAnalytics(engine.Log));
+        services.BindInstance<ISocialService>(new OfflineSocial());
+    }
+}

@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using Korvath.Desktop.Input;
+using Korvath.Platform;
+using Korvath.Platform.Input;
+
+namespace Korvath.Desktop.Hosting;
+
+/// <summary>
+/// The program's frame: input (the surface's, then a script's) → <see cref="Engine.Tick"/> → draw,
+/// until the window closes, the game asks to quit, or the frame budget is spent; then the last frame
+/// is captured and the engine quits.
+/// </summary>
+internal sealed class FrameLoop
+{
+    public const int DefaultFrameRate = 60;
+
+    private readonly Engine _engine;
+    private readonly IFrameSurface _surface;
+    private readonly int? _frameBudget;
+    private readonly float? _fixedStep;
+    private readonly IInputScript? _script;
+    private readonly InputState _input;
+    private bool _quitRequested;
+
+    public FrameLoop(Engine engine, IFrameSurface surface, int? frameBudget, float? fixedStep, IInputScript? script)
+    {
+        _engine = engine;
+        _surface = surface;
+        _frameBudget = frameBudget;
+        _fixedStep = fixedStep;
+        _script = script;
+        _input = engine.GetSystem<InputState>();
+        engine.QuitRequested += () => _quitRequested = true;
+    }
+
+    /// <summary>Frames ticked so far.</summary>
+    public int Frames { get; private set; }
+
+    /// <summary>Runs to the end; the last drawn frame is written to <paramref name="screenshotPath"/> when given.</summary>
+    public void Run(string? screenshotPath)
+    {
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        bool captured = false;
+        while (!_quitRequested && !_surface.CloseRequested)
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            float realSeconds = (float)(now - last);
+            last = now;
+            _surface.BeginFrame(_engine);
+            _script?.Drive(Frames + 1, _engine, _input);
+            _engine.Tick(_fixedStep ?? realSeconds);
+            Frames++;
+            bool lastFrame = _quitRequested || Frames == _frameBudget;
+            _surface.EndFrame(_engine, TargetFrameRate, lastFrame ? screenshotPath : null);
+            if (lastFrame)
+            {
+                captured = true;
+                break;
+            }
+        }
+        if (!captured && screenshotPath is not null)
+        {
+            // Closed by the player: the last frame is already on screen, so draw it once more to keep it.
+            _surface.EndFrame(_engine, TargetFrameRate, screenshotPath);
+        }
+        _engine.Quit();
+    }
+
+    private int TargetFrameRate => _engine.Time.TargetFrameRate > 0 ? _engine.Time.TargetFrameRate : DefaultFrameRate;
+}

@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using System.Numerics;
+using Korvath.Desktop.CommandLine;
+using Korvath.Platform;
+using Korvath.Platform.Input;
+using Korvath.Platform.Rendering;
+
+namespace Korvath.Desktop.Hosting;
+
+/// <summary>
+/// No window and no native calls. With a fixed step the frames run as fast as they can (tests and
+/// tools); otherwise they are paced at the game's target frame rate like the window's.
+/// </summary>
+internal sealed class HeadlessSurface : IFrameSurface
+{
+    private readonly bool _paced;
+    private readonly Vector2 _screenSize;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private double _nextFrameAt;
+
+    /// <param name="screen">The size the game is told its screen has, as the window would be.</param>
+    public HeadlessSurface(WindowSize screen, bool paced)
+    {
+        _screenSize = new Vector2(screen.Width, screen.Height);
+        _paced = paced;
+    }
+
+    public bool CloseRequested => false;
+
+    public void Attach(Engine engine) => BeginFrame(engine);
+
+    public void BeginFrame(Engine engine)
+    {
+        engine.GetSystem<InputState>().SetScreen((int)_screenSize.X, (int)_screenSize.Y);
+        engine.GetSystem<RenderWorld>().ScreenSize = _screenSize;
+    }
+
+    public void EndFrame(Engine engine, int targetFrameRate, string? capturePath)
+    {
+        if (!_paced)
+        {
+            return;
+        }
+        _nextFrameAt += 1.0 / targetFrameRate;
+        double wait = _nextFrameAt - _clock.Elapsed.TotalSeconds;
+        if (wait > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(wait));
+        }
+        else
+        {
+            // Fell behind (a slow frame): start counting again from now instead of racing to catch up.
+            _nextFrameAt = _clock.Elapsed.TotalSeconds;
+        }
+    }
+
+    public void Dispose()
+    {
+    }
+}

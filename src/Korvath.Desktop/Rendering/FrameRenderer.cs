@@ -1,0 +1,33 @@
+using Korvath.Platform;
+using Korvath.Platform.Logging;
+
+namespace Korvath.Desktop.Rendering;
+
+/// <summary>Draws one frame of the engine's model: the 3D pass, then the canvas over it.</summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    private readonly WorldRenderer _world;
+    private readonly CanvasRenderer _canvas;
+
+    public FrameRenderer(Log log)
+    {
+        var icons = new IconPainter();
+        Fonts = FontLibrary.Load(log);
+        _world = new WorldRenderer(icons, log);
+        _canvas = new CanvasRenderer(Fonts, icons);
+    }
+
+    public FontLibrary Fonts { get; }
+
+    public void Draw(Engine engine)
+    {
+        _world.Draw(engine);
+        _canvas.Draw(engine);
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        Fonts.Dispose();
+    }
+}

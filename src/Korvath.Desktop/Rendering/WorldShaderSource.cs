@@ -1,0 +1,98 @@
+namespace Korvath.Desktop.Rendering;
+
+/// <summary>
+/// The one shader of the 3D pass (GLSL 330, runs on software GL too): Lambert lighting from up to
+/// four lights plus ambient, an emission added on top, fog by distance; or a flat colour; or a
+/// vertical blend between two colours over the mesh's height.
+/// </summary>
+internal static class WorldShaderSource
+{
+    public const int MaxLights = 4;
+
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec3 heightAxis;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out float localHeight;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            localHeight = dot(vertexPosition, heightAxis);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        #define MAX_LIGHTS 4
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in float localHeight;
+        uniform vec4 colDiffuse;
+        uniform vec4 emission;
+        uniform int shading;          // 0 lit, 1 flat, 2 vertical gradient
+        uniform vec4 topColor;
+        uniform vec2 heightRange;     // the mesh's lowest and highest point along heightAxis
+        uniform vec3 ambient;
+        uniform int lightCount;
+        uniform int lightKind[MAX_LIGHTS];      // 0 directional, 1 point
+        uniform vec3 lightVector[MAX_LIGHTS];   // direction of the rays, or the position
+        uniform vec3 lightColor[MAX_LIGHTS];    // colour times intensity
+        uniform float lightRange[MAX_LIGHTS];
+        uniform vec3 viewPos;
+        uniform int fogMode;          // 0 none, 1 linear, 2 exponential, 3 exponential squared
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;       // start, end, density
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = colDiffuse;
+            vec3 rgb;
+            if (shading == 2)
+            {
+                float t = clamp((localHeight - heightRange.x) / max(heightRange.y - heightRange.x, 0.0001), 0.0, 1.0);
+                base = mix(colDiffuse, topColor, t);
+                rgb = base.rgb;
+            }
+            else if (shading == 1)
+            {
+                rgb = base.rgb;
+            }
+            else
+            {
+                vec3 n = normalize(fragNormal);
+                vec3 light = ambient;
+                for (int i = 0; i < MAX_LIGHTS; i++)
+                {
+                    if (i >= lightCount) break;
+                    if (lightKind[i] == 0)
+                    {
+                        light += lightColor[i] * max(dot(n, -lightVector[i]), 0.0);
+                    }
+                    else
+                    {
+                        vec3 toLight = lightVector[i] - fragPosition;
+                        float d = length(toLight);
+                        float fade = clamp(1.0 - d / max(lightRange[i], 0.0001), 0.0, 1.0);
+                        light += lightColor[i] * max(dot(n, toLight / max(d, 0.0001)), 0.0) * fade * fade;
+                    }
+                }
+                rgb = base.rgb * light;
+            }
+            rgb += emission.rgb;
+            float keep = 1.0;
+            float d = length(viewPos - fragPosition);
+            if (fogMode == 1) keep = clamp((fogParams.y - d) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0);
+            else if (fogMode == 2) keep = exp(-fogParams.z * d);
+            else if (fogMode == 3) { float k = fogParams.z * d; keep = exp(-k * k); }
+            finalColor = vec4(mix(fogColor, rgb, keep), base.a);
+        }
+        """;
+}

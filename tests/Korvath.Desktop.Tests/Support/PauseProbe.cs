@@ -1,0 +1,12 @@
+using Korvath.Platform.Objects;
+using Korvath.Platform.Services;
+
+namespace Korvath.Desktop.Tests.Support;
+
+/// <summary>Stands in for the game's pause screen: counts the toggles it is asked for.</summary>
+public sealed class PauseProbe : Behaviour, IPauseHandler
+{
+    public int Toggles { get; private set; }
+
+    public void TogglePause() => Toggles++;
+}

@@ -1,0 +1,34 @@
+using Korvath.Desktop.Tests.Support;
+
+namespace Korvath.Desktop.Tests.Window;
+
+public sealed class WindowRunTests
+{
+    [WindowFact]
+    public void The_game_opens_its_window_runs_its_frames_and_leaves_a_screenshot_of_the_window_size()
+    {
+        using var temp = new TempDirectory();
+        string shot = temp.File("shots/last.png");
+
+        var run = ChildProcess.Run(["--frames", "20", "--fixed-step", "0.02", "--window", "320x480", "--screenshot", shot, "--data-dir", temp.Path]);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal("", run.Output);
+        var picture = PngPicture.Load(shot);
+        Assert.Equal((320, 480), (picture.Width, picture.Height));
+    }
+
+    [WindowFact]
+    public void Fullscreen_fills_the_screen_instead_of_the_window_size()
+    {
+        using var temp = new TempDirectory();
+        string shot = temp.File("full.png");
+
+        var run = ChildProcess.Run(["--frames", "5", "--fullscreen", "--screenshot", shot, "--data-dir", temp.Path]);
+
+        Assert.Equal(0, run.ExitCode);
+        var picture = PngPicture.Load(shot);
+        Assert.NotEqual((540, 960), (picture.Width, picture.Height));
+        Assert.True(picture.Width >= 540 && picture.Height >= 960, $"{picture.Width}x{picture.Height}");
+    }
+}
