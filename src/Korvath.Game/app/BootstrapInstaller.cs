@@ -26,6 +26,7 @@ public sealed class BootstrapInstaller : MonoInstaller
         BindPopUpManager(hub.PopUpManager);
         BindScoreManager(hub.ScoreManager);
         BindGameSettingsProvider(hub.GameSettingsProvider);
+        BindCameraTarget(hub.CameraTarget);
         BindUIHubBehaviour(hub.UIHubBehaviour);
         BindResourceController(hub.ResourceController);
     }
@@ -49,6 +50,8 @@ public sealed class BootstrapInstaller : MonoInstaller
     public void BindScoreManager(ScoreManager scoreManager) => Container.BindInstance(scoreManager);
 
     public void BindGameSettingsProvider(GameSettingsProvider gameSettingsProvider) => Container.BindInstance(gameSettingsProvider);
+
+    public void BindCameraTarget(CameraTarget cameraTarget) => Container.BindInstance(cameraTarget);
 
     public void BindUIHubBehaviour(UIHubBehaviour uiHubBehaviour) => Container.BindInstance(uiHubBehaviour);
 

@@ -21,6 +21,7 @@ public sealed class HubBehaviour : Behaviour
     internal PopUpManager _popUpManager = null!;
     internal ScoreManager _scoreManager = null!;
     internal GameSettingsProvider _gameSettingsProvider = null!;
+    internal CameraTarget _cameraTarget = null!;
     internal UIHubBehaviour _uiHubBehaviour = null!;
     internal ResourceController _resourceController = null!;
 
@@ -43,6 +44,8 @@ public sealed class HubBehaviour : Behaviour
     public ScoreManager ScoreManager => _scoreManager;
 
     public GameSettingsProvider GameSettingsProvider => _gameSettingsProvider;
+
+    public CameraTarget CameraTarget => _cameraTarget;
 
     public UIHubBehaviour UIHubBehaviour => _uiHubBehaviour;
 

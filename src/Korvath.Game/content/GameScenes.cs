@@ -21,7 +21,7 @@ public static class GameScenes
     /// <summary>The scene the program opens first.</summary>
     public static string FirstScene => PublisherStart;
 
-    /// <summary>The level scenes, in play order.</summary>
+    /// <summary>The level scenes, in play order; the first two are the scripted ones.</summary>
     public static IReadOnlyList<string> LevelScenes { get; } = new[] { "Level 1", "Level 2", "Level 3", "Level 4", "Level 5" };
 
     /// <summary>The build list with the settings assets from the "assets" directory beside the program.</summary>
@@ -36,9 +36,10 @@ public static class GameScenes
             Define(Preloader, scene => WithAssets(assets, scene, PreloaderSceneBuilder.Build)),
             Define(MainScene, scene => WithAssets(assets, scene, s => MainSceneBuilder.Build(s, assets))),
         };
-        foreach (var level in LevelScenes)
+        for (int i = 0; i < LevelScenes.Count; i++)
         {
-            list.Add(Define(level, LevelSceneBuilder.Build, MainScene));
+            int levelIndex = i;
+            list.Add(Define(LevelScenes[i], scene => LevelSceneBuilder.Build(scene, levelIndex), MainScene));
         }
         return list;
     }

@@ -19,7 +19,9 @@ public static partial class MainSceneBuilder
     {
         var hub = BuildManagers(scene, assets);
         BuildFlow(scene, hub);
+        hub._cameraTarget = BuildCamera(scene);
         hub._uiHubBehaviour = BuildUserInterface(scene);
+        BuildDuelPanels(hub._uiHubBehaviour);
         BuildInstallers(scene);
         BuildScreens(scene, hub);
         // The pop-up panel goes over the screens' panels; the playing panel learns of it once it exists.

@@ -59,7 +59,7 @@ public sealed class AnimatorController
                 throw new ArgumentException($"Controller '{Name}' already has a layer '{name}'.", nameof(name));
             }
         }
-        var layer = new AnimatorControllerLayer(this, name, _layers.Count);
+        var layer = new AnimatorControllerLayer(this, name);
         _layers.Add(layer);
         return layer;
     }

@@ -10,18 +10,15 @@ public sealed class AnimatorControllerLayer
     private readonly List<AnimatorStateTransition> _anyStateTransitions = new();
     private AnimatorState? _defaultState;
 
-    internal AnimatorControllerLayer(AnimatorController controller, string name, int index)
+    internal AnimatorControllerLayer(AnimatorController controller, string name)
     {
         Controller = controller;
         Name = name;
-        Index = index;
     }
 
     public AnimatorController Controller { get; }
 
     public string Name { get; }
-
-    public int Index { get; }
 
     public IReadOnlyList<AnimatorState> States => _states;
 

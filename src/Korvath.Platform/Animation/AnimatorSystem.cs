@@ -9,8 +9,6 @@ public sealed class AnimatorSystem : EngineSystem
 
     public override FrameStage Stage => FrameStage.Animation;
 
-    public int Count => _animators.Count;
-
     public override void Tick()
     {
         float deltaTime = Engine.Time.DeltaTime;

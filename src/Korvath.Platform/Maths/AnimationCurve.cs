@@ -29,11 +29,6 @@ public sealed class AnimationCurve
 
     public int Length => _keys.Length;
 
-    /// <summary>Time of the first and of the last key (0 for an empty curve).</summary>
-    public float StartTime => _keys.Length == 0 ? 0f : _keys[0].Time;
-
-    public float EndTime => _keys.Length == 0 ? 0f : _keys[^1].Time;
-
     public static AnimationCurve Constant(float value) => new(CurveInterpolation.Linear, new Keyframe(0f, value));
 
     public static AnimationCurve Linear(float startTime, float startValue, float endTime, float endValue) =>

@@ -14,6 +14,7 @@ public sealed class PunchTween : Tween
     private readonly Vector3 _punch;
     private readonly int _vibrato;
     private readonly float _elasticity;
+    private Vector3 _start;
 
     internal PunchTween(TweenRunner runner, Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato, float elasticity)
         : base(runner, duration, Ease.Linear)
@@ -26,15 +27,13 @@ public sealed class PunchTween : Tween
         _elasticity = Math.Clamp(elasticity, 0f, 1f);
     }
 
-    public Vector3 StartValue { get; private set; }
-
-    private protected override void Startup() => StartValue = _getter();
+    private protected override void Startup() => _start = _getter();
 
     private protected override void ApplyProgress(float eased, int loop)
     {
         if (eased >= 1f || eased <= 0f)
         {
-            _setter(StartValue);
+            _setter(_start);
             return;
         }
         float swing = MathF.Sin(MathF.PI * _vibrato * eased);
@@ -42,8 +41,8 @@ public sealed class PunchTween : Tween
         {
             swing *= _elasticity;
         }
-        _setter(StartValue + _punch * (swing * (1f - eased)));
+        _setter(_start + _punch * (swing * (1f - eased)));
     }
 
-    private protected override void RewindValues() => _setter(StartValue);
+    private protected override void RewindValues() => _setter(_start);
 }

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Korvath.Platform.Objects;
+using Korvath.Platform.Rendering;
+
+namespace Korvath.Game.Content.Fighters;
+
+/// <summary>
+/// The bot's looks, told apart by their shapes as much as by their colours: a crested steel helmet, a
+/// horned helm or a bare head with a mohawk and beard; a tunic, plate armour or a strapped jerkin; plain
+/// trousers, armoured greaves or a kilt.
+/// </summary>
+internal static class BotLooks
+{
+    public static readonly string[] LegGroups = { "Legs_Trousers", "Legs_Greaves", "Legs_Kilt" };
+
+    public static List<Outline> Heads(Transform headJoint, FighterPalette palette) => new()
+    {
+        CrestedHelmet(headJoint, palette),
+        HornedHelm(headJoint, palette),
+        Mohawk(headJoint, palette),
+    };
+
+    public static List<Outline> Torsos(Transform chestJoint, FighterPalette palette) => new()
+    {
+        Tunic(chestJoint, palette),
+        Plate(chestJoint, palette),
+        Jerkin(chestJoint, palette),
+    };
+
+    /// <summary>The leg looks, in the order of <see cref="LegGroups"/>.</summary>
+    public static List<Outline> Legs(Transform hips, FighterPalette palette) => new()
+    {
+        Trousers(hips, palette),
+        Greaves(hips, palette),
+        Kilt(hips, palette),
+    };
+
+    private static Outline CrestedHelmet(Transform joint, FighterPalette palette)
+    {
+        var zone = FighterParts.Zone(joint, "Head_Crest");
+        var group = zone.Transform;
+        FighterParts.Face(group, palette);
+        MeshParts.Part(group, "Helmet", PrimitiveMesh.Sphere, palette.Metal, new Vector3(0f, 0.21f, -0.01f), new Vector3(0.35f, 0.3f, 0.35f));
+        MeshParts.Part(group, "Rim", PrimitiveMesh.Cylinder, palette.Metal, new Vector3(0f, 0.2f, 0f), new Vector3(0.37f, 0.02f, 0.37f));
+        MeshParts.Part(group, "NoseGuard", PrimitiveMesh.Box, palette.Metal, new Vector3(0f, 0.15f, 0.16f), new Vector3(0.035f, 0.12f, 0.03f));
+        MeshParts.Part(group, "Crest", PrimitiveMesh.Box, palette.Main, new Vector3(0f, 0.39f, -0.02f), new Vector3(0.05f, 0.13f, 0.36f));
+        MeshParts.Part(group, "CrestTail", PrimitiveMesh.Box, palette.Main, new Vector3(0f, 0.3f, -0.21f), new Vector3(0.05f, 0.2f, 0.08f), new Vector3(-20f, 0f, 0f));
+        return zone;
+    }
+
+    private static Outline HornedHelm(Transform joint, FighterPalette palette)
+    {
+        var zone = FighterParts.Zone(joint, "Head_Horns");
+        var group = zone.Transform;
+        FighterParts.Face(group, palette);
+        MeshParts.Part(group, "Helm", PrimitiveMesh.Sphere, palette.Dark, new Vector3(0f, 0.22f, -0.01f), new Vector3(0.34f, 0.27f, 0.34f));
+        MeshParts.Part(group, "Band", PrimitiveMesh.Cylinder, palette.Main, new Vector3(0f, 0.2f, 0f), new Vector3(0.35f, 0.03f, 0.35f));
+        foreach (float side in new[] { -1f, 1f })
+        {
+            MeshParts.Part(group, side < 0f ? "HornL" : "HornR", PrimitiveMesh.Capsule, palette.Bone,
+                new Vector3(side * 0.2f, 0.3f, 0f), new Vector3(0.07f, 0.09f, 0.07f), new Vector3(0f, 0f, -side * 55f));
+            MeshParts.Part(group, side < 0f ? "HornTipL" : "HornTipR", PrimitiveMesh.Capsule, palette.Bone,
+                new Vector3(side * 0.29f, 0.41f, 0f), new Vector3(0.05f, 0.07f, 0.05f), new Vector3(0f, 0f, -side * 15f));
+        }
+        return zone;
+    }
+
+    private static Outline Mohawk(Transform joint, FighterPalette palette)
+    {
+        var zone = FighterParts.Zone(joint, "Head_Mohawk");
+        var group = zone.Transform;
+        FighterParts.Face(group, palette);
+        for (int i = 0; i < 5; i++)
+        {
+            float along = -0.12f + i * 0.06f;
+            float height = 0.32f + 0.02f * (2 - Math.Abs(i - 2));
+            MeshParts.Part(group, "Spike" + i, PrimitiveMesh.Box, palette.Main, new Vector3(0f, height, along), new Vector3(0.05f, 0.12f, 0.05f), new Vector3(-10f + 5f * i, 0f, 0f));
+        }
+        MeshParts.Part(group, "Beard", PrimitiveMesh.Sphere, palette.Hair, new Vector3(0f, 0.06f, 0.09f), new Vector3(0.24f, 0.2f, 0.18f));
+        MeshParts.Part(group, "WarPaint", PrimitiveMesh.Box, palette.Main, new Vector3(0f, 0.185f, 0.13f), new Vector3(0.22f, 0.035f, 0.05f));
+        return zone;
+    }
+
+    private static Outline Tunic(Transform joint, FighterPalette palette)
+    {
+        var zone = FighterParts.Zone(joint, "Torso_Tunic");
+        var group = zone.Transform;
+        FighterParts.Torso(group, palette.Main);
+        MeshParts.Part(group, "Sash", PrimitiveMesh.Box, palette.Dark, new Vector3(0f, -0.04f, 0f), new Vector3(0.08f, 0.55f, 0.29f), new Vector3(0f, 0f, 38f));
+        MeshParts.Part(group, "Collar", PrimitiveMesh.Cylinder, palette.Dark, new Vector3(0f, 0.22f, 0f), new Vector3(0.22f, 0.03f, 0.2f));
+        return zone;
+    }
+
+    private static Outline Plate(Transform joint, FighterPalette palette)
+    {
+        var zone = FighterParts.Zone(joint, "Torso_Plate");
+        var group = zone.Transform;
+        FighterParts.Torso(group, palette.Main);
+        MeshParts.Part(group, "Breastplate", PrimitiveMesh.Box, palette.Metal, new Vector3(0f, 0.04f, 0.03f), new Vector3(0.44f, 0.34f, 0.25f));
+        MeshParts.Part(group, "Rivet", PrimitiveMesh.Sphere, palette.Main, new Vector3(0f, 0.08f, 0.16f), new Vector3(0.07f, 0.07f, 0.04f));
+        foreach (float side in new[] { -1f, 1f })
+        {
+            MeshParts.Part(group, side < 0f ? "PauldronL" : "PauldronR", PrimitiveMesh.Sphere, palette.Metal,
+                new Vector3(side * 0.3f, 0.2f, 0f), new Vector3(0.26f, 0.16f, 0.26f), new Vector3(0f, 0f, -side * 20f));
+        }
+        return zone;
+    }
+
+    private static Outline Jerkin(Transform joint, FighterPalette palette)
+    {
+        var zone = FighterParts.Zone(joint, "Torso_Jerkin");
+        var group = zone.Transform;
+        FighterParts.Torso(group, palette.Dark);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            MeshParts.Part(group, side < 0f ? "StrapL" : "StrapR", PrimitiveMesh.Box, palette.Main,
+                new Vector3(0f, 0.02f, 0f), new Vector3(0.07f, 0.52f, 0.29f), new Vector3(0f, 0f, side * 32f));
+        }
+        MeshParts.Part(group, "Buckle", PrimitiveMesh.Cylinder, palette.Metal, new Vector3(0f, 0.03f, 0.15f), new Vector3(0.09f, 0.02f, 0.09f), new Vector3(90f, 0f, 0f));
+        MeshParts.Part(group, "Sleeves", PrimitiveMesh.Box, palette.Main, new Vector3(0f, 0.17f, 0f), new Vector3(0.56f, 0.1f, 0.26f));
+        return zone;
+    }
+
+    private static Outline Trousers(Transform hips, FighterPalette palette) => FighterParts.Legs(hips, LegGroups[0],
+        pelvis =>
+        {
+            MeshParts.Part(pelvis, "Pelvis", PrimitiveMesh.Box, palette.Main, new Vector3(0f, -0.04f, 0f), new Vector3(0.38f, 0.2f, 0.24f));
+            MeshParts.Part(pelvis, "Belt", PrimitiveMesh.Box, palette.Boot, new Vector3(0f, 0.05f, 0f), new Vector3(0.4f, 0.06f, 0.25f));
+        },
+        (thigh, shin, foot) => FighterParts.PlainLeg(thigh, shin, foot, palette.Main, palette.Boot));
+
+    private static Outline Greaves(Transform hips, FighterPalette palette) => FighterParts.Legs(hips, LegGroups[1],
+        pelvis =>
+        {
+            MeshParts.Part(pelvis, "Pelvis", PrimitiveMesh.Box, palette.Dark, new Vector3(0f, -0.04f, 0f), new Vector3(0.38f, 0.2f, 0.24f));
+            MeshParts.Part(pelvis, "Faulds", PrimitiveMesh.Box, palette.Metal, new Vector3(0f, -0.08f, 0.02f), new Vector3(0.36f, 0.16f, 0.23f));
+        },
+        (thigh, shin, foot) =>
+        {
+            FighterParts.PlainLeg(thigh, shin, foot, palette.Dark, palette.Metal);
+            MeshParts.Part(shin, "KneeCap", PrimitiveMesh.Sphere, palette.Metal, new Vector3(0f, 0f, 0.05f), new Vector3(0.17f, 0.15f, 0.15f));
+            MeshParts.Part(shin, "Greave", PrimitiveMesh.Box, palette.Metal, new Vector3(0f, -0.19f, 0.04f), new Vector3(0.15f, 0.3f, 0.12f));
+        });
+
+    private static Outline Kilt(Transform hips, FighterPalette palette) => FighterParts.Legs(hips, LegGroups[2],
+        pelvis =>
+        {
+            MeshParts.Part(pelvis, "Kilt", PrimitiveMesh.Cylinder, palette.Main, new Vector3(0f, -0.1f, 0f), new Vector3(0.44f, 0.15f, 0.3f));
+            MeshParts.Part(pelvis, "KiltHem", PrimitiveMesh.Cylinder, palette.Dark, new Vector3(0f, -0.24f, 0f), new Vector3(0.46f, 0.02f, 0.32f));
+            MeshParts.Part(pelvis, "Belt", PrimitiveMesh.Cylinder, palette.Boot, new Vector3(0f, 0.05f, 0f), new Vector3(0.42f, 0.035f, 0.28f));
+        },
+        (thigh, shin, foot) =>
+        {
+            MeshParts.Part(thigh, "ThighMesh", PrimitiveMesh.Capsule, palette.Skin, new Vector3(0f, -0.2f, 0f), new Vector3(0.17f, 0.22f, 0.17f));
+            MeshParts.Part(shin, "ShinWrap", PrimitiveMesh.Capsule, palette.Dark, new Vector3(0f, -0.18f, 0f), new Vector3(0.15f, 0.2f, 0.15f));
+            FighterParts.Boot(foot, palette.Boot);
+        });
+}
