@@ -26,6 +26,10 @@ public sealed class LevelRunCounter
         _engine = engine;
         _quitAfter = quitAfter;
         engine.Scenes.SceneLoaded += OnSceneLoaded;
+        if (engine.Scenes.GetSceneByName(GameScenes.MainScene) is { } main)
+        {
+            OnSceneLoaded(main);
+        }
     }
 
     public int Completed { get; private set; }
