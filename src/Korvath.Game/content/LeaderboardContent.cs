@@ -25,6 +25,7 @@ public static class LeaderboardContent
     private static readonly Color BotRed = Color.FromHex("#E04848");
     private static readonly Color Panel = new(1f, 1f, 1f, 0.92f);
     private static readonly Color RowColor = new(0.18f, 0.23f, 0.29f, 0.07f);
+    private static readonly Color PlayerRowColor = Color.FromHex("#FFE9A8");
 
     private static readonly string[] CountryCodes =
     {
@@ -73,8 +74,9 @@ public static class LeaderboardContent
         // Its own canvas, drawn over every panel.
         root.AddComponent<Canvas>(static canvas => canvas.SortingOrder = 100);
 
+        // Far past the canvas, so a wide window is dimmed to its edges too.
         var overlay = Child(root, "Overlay");
-        overlay.RectTransform!.Stretch();
+        overlay.RectTransform!.Stretch(-4000f, -4000f, -4000f, -4000f);
         overlay.AddComponent<Image>(static image => image.Color = new Color(0.05f, 0.07f, 0.1f, 0.6f));
 
         var window = Child(root, "Window");
@@ -153,7 +155,7 @@ public static class LeaderboardContent
             row.RectTransform.Pivot = new Vector2(0.5f, 1f);
             row.RectTransform.SizeDelta = new Vector2(-2f * RowSpacing, RowHeight);
             row.RectTransform.AnchoredPosition = new Vector2(0f, -RowSpacing - i * (RowHeight + RowSpacing));
-            rows[i] = BuildItem(row, Color.White.WithAlpha(0.85f));
+            rows[i] = BuildItem(row, Color.White, PlayerRowColor);
         }
         var scroll = view.AddComponent<ScrollRect>(s =>
         {
@@ -171,12 +173,12 @@ public static class LeaderboardContent
         container.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(800f, RowHeight + 16f));
         var row = Child(container, "PlayerRow");
         row.RectTransform!.Stretch();
-        return (container, BuildItem(row, Gold.WithAlpha(0.9f)));
+        return (container, BuildItem(row, PlayerRowColor, PlayerRowColor));
     }
 
-    private static Item BuildItem(GameObject row, Color background)
+    private static Item BuildItem(GameObject row, Color background, Color highlight)
     {
-        row.AddComponent<Image>(image =>
+        var backing = row.AddComponent<Image>(image =>
         {
             image.Sprite = new Sprite("Row", SpriteShape.RoundedRect, 20f);
             image.Color = background;
@@ -197,6 +199,9 @@ public static class LeaderboardContent
             item.icon = image;
             item.username = username;
             item.placeCounter = place;
+            item.background = backing;
+            item.rowColor = background;
+            item.highlightColor = highlight;
         });
     }
 

@@ -6,6 +6,7 @@ using Korvath.Game.UI;
 using Korvath.Platform.Objects;
 using Korvath.Platform.Scenes;
 using Korvath.Platform.Services;
+using Korvath.Platform.UI;
 
 namespace Korvath.Game.Content;
 
@@ -14,7 +15,7 @@ public static partial class MainSceneBuilder
 {
     private static void BuildFeedback(Scene scene, HubBehaviour hub)
     {
-        var popUpPanel = BuildPopUpPanel(hub.UIHubBehaviour.GameObject);
+        var popUpPanel = BuildPopUpPanel(hub.UIHubBehaviour.GameObject, hub.UIHubBehaviour._coinsTextField);
         scene.FindObjectOfType<MainInstaller>(includeInactive: true)!.PopUpPanel = popUpPanel;
 
         var root = hub.GameObject;
@@ -31,19 +32,36 @@ public static partial class MainSceneBuilder
     }
 
     /// <summary>Over the whole canvas, drawn after the panels; reward coins fly to the coin balance.</summary>
-    private static PopUpPanel BuildPopUpPanel(GameObject canvas)
+    private static PopUpPanel BuildPopUpPanel(GameObject canvas, TextLabel coins)
     {
+        if (canvas.GetComponent<Canvas>() is null)
+        {
+            canvas.AddComponent<Canvas>();
+        }
         var panel = new GameObject("PopUpPanel", canvas.Transform, rectTransform: true);
         panel.RectTransform!.Stretch();
         var container = new GameObject("PopUpContainer", panel.Transform, rectTransform: true);
         container.RectTransform!.Stretch();
-        var target = new GameObject("RewardTarget", panel.Transform, rectTransform: true);
-        target.RectTransform!.Place(new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-200f, -88f), new Vector2(64f, 64f));
+        var target = BuildRewardTarget(coins);
         return panel.AddComponent<PopUpPanel>(p =>
         {
             p._container = container.RectTransform;
-            p._defaultTargetRect = target.RectTransform;
+            p._defaultTargetRect = target.RectTransform!;
         });
+    }
+
+    /// <summary>On the coin balance, at the end where its digits are, so it follows the label wherever it goes.</summary>
+    private static GameObject BuildRewardTarget(TextLabel coins)
+    {
+        var target = new GameObject("RewardTarget", coins.Transform, rectTransform: true);
+        float x = coins.Alignment switch
+        {
+            TextAlignment.Left => 0f,
+            TextAlignment.Right => 1f,
+            _ => 0.5f,
+        };
+        target.RectTransform!.Place(new Vector2(x, 0.5f), new Vector2(0.5f, 0.5f), new Vector2((0.5f - x) * 80f, 0f), new Vector2(64f, 64f));
+        return target;
     }
 
     /// <summary>The shakes' source; the camera rig's listener picks them up.</summary>

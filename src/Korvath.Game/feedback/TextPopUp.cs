@@ -14,11 +14,12 @@ namespace Korvath.Game.Feedback;
 /// </summary>
 public sealed class TextPopUp : Behaviour
 {
-    internal TextLabel textField = null!;
+    internal TextLabel? textField;
     internal TextPopUpSettings settings = new();
     internal EffectsManager? _effectsManager;
 
-    public TextLabel TextField => textField;
+    /// <summary>The label on the pop-up's object; found on creation, or on first use when made under a hidden parent.</summary>
+    public TextLabel TextField => textField ??= GameObject.RequireComponent<TextLabel>();
 
     public TextPopUpSettings Settings => settings;
 
@@ -30,13 +31,13 @@ public sealed class TextPopUp : Behaviour
 
     public void Show(string text, Color color)
     {
-        textField.Color = color;
+        TextField.Color = color;
         Show(text);
     }
 
     public void Show(string text)
     {
-        textField.Text = text;
+        TextField.Text = text;
         var rect = GameObject.RectTransform!;
         rect.AnchoredPosition += new Vector2(settings._localOffset.X, settings._localOffset.Y);
         if (settings.applyMoveUp)
@@ -52,7 +53,8 @@ public sealed class TextPopUp : Behaviour
                 Transform.PunchScale(Vector3.One * settings.PunchScaleFactor, settings.ScaleDuration, settings.PunchVibrationsCount, 1f);
                 break;
         }
-        if (settings.applyFade)
+        // A pop-up made under a hidden panel cannot run routines; it rises and goes without fading.
+        if (settings.applyFade && IsActiveAndEnabled)
         {
             StartCoroutine(Fade());
         }
@@ -75,5 +77,5 @@ public sealed class TextPopUp : Behaviour
 
     private AnimationCurve? FadeCurve => _effectsManager?.GetTextPopUpOptions.FadeOutCurve;
 
-    private void SetAlpha(float alpha) => textField.Color = textField.Color.WithAlpha(alpha);
+    private void SetAlpha(float alpha) => TextField.Color = TextField.Color.WithAlpha(alpha);
 }

@@ -13,6 +13,11 @@ public sealed class Item : Behaviour
     internal TextLabel username = null!;
     internal Counter placeCounter = null!;
 
+    // The row's own backing, tinted where the player is; none leaves the row as it is.
+    internal Image? background;
+    internal Color rowColor = Color.White;
+    internal Color highlightColor = Color.White;
+
     public GameObject Content => content;
 
     public Image Icon => icon;
@@ -36,6 +41,15 @@ public sealed class Item : Behaviour
     public void SetRank(int rank) => placeCounter.SetCountQuiet(rank);
 
     public void SetIconColor(Color color) => icon.Color = color;
+
+    /// <summary>Marks the row as the player's, or as anyone's.</summary>
+    public void SetHighlighted(bool highlighted)
+    {
+        if (background is not null)
+        {
+            background.Color = highlighted ? highlightColor : rowColor;
+        }
+    }
 
     public void HideContent() => content.SetActive(false);
 

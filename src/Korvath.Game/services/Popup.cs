@@ -55,6 +55,7 @@ public sealed class Popup : Behaviour
         for (int i = 0; i < allLeaders.Length; i++)
         {
             allLeaders[i].Initialize(data.CreatePlayerInfo(), newRankPosition - k + i);
+            allLeaders[i].SetHighlighted(i == k);
         }
         playerItemContainer.SetActive(true);
         playerItem.Initialize(player, oldRankPosition);
