@@ -2,10 +2,14 @@ using BenchmarkDotNet.Attributes;
 using Korvath.Platform;
 using Korvath.Platform.Objects;
 using Korvath.Platform.Scenes;
+using Korvath.Platform.Tweening;
 
 namespace Korvath.Benchmarks;
 
-/// <summary>One steady-state frame of a busy scene; it should allocate nothing.</summary>
+/// <summary>
+/// One steady-state frame of a busy scene: 1,000 behaviours with an Update and a waiting routine, and
+/// 1,000 endless tweens. It should allocate nothing.
+/// </summary>
 [MemoryDiagnoser]
 public class FrameBenchmarks
 {
@@ -27,6 +31,10 @@ public class FrameBenchmarks
         {
             throw new InvalidOperationException($"Expected {BehaviourCount} waiting routines, found {_engine.Routines.Count}.");
         }
+        if (_engine.GetSystem<TweenRunner>().ActiveCount != BehaviourCount)
+        {
+            throw new InvalidOperationException($"Expected {BehaviourCount} running tweens, found {_engine.GetSystem<TweenRunner>().ActiveCount}.");
+        }
     }
 
     [Benchmark]
@@ -36,8 +44,9 @@ public class FrameBenchmarks
     {
         for (int i = 0; i < BehaviourCount; i++)
         {
-            new GameObject(scene, "Waiter " + i).AddComponent<WaitingBehaviour>();
+            var go = new GameObject(scene, "Waiter " + i);
+            go.AddComponent<WaitingBehaviour>();
+            go.Transform.ScaleTo(2f, 1f + i % 7).SetLoops(-1, LoopType.Yoyo);
         }
-        // Tweens: objects with running tweens are added here, so the frame's cost includes them.
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Korvath.Game.App;
 using Korvath.Game.Content.Fighters;
+using Korvath.Game.Core;
+using Korvath.Game.Duel;
 using Korvath.Game.Progression;
 using Korvath.Platform.Maths;
 using Korvath.Platform.Objects;
@@ -39,6 +41,47 @@ public static class LevelSceneBuilder
     {
         arena.Player.Root.AddComponent<PlayerUpgradesController>();
         arena.Bot.Root.AddComponent<BotUpgradesController>();
+        var player = AttachFighter<PlayerCharacterController, ChoiceController>(arena.Player);
+        player._head = arena.Player.Head;
+        player._body = arena.Player.Body;
+        player._legs = arena.Player.Legs;
+        var bot = AttachFighter<BotCharacterController, BotChoiceController>(arena.Bot);
+        bot._skinSetter = arena.Bot.SkinSetter!;
+        var settings = GameSettingsProvider.GetSettings<KorvathGameSettings>();
+        if (settings is null)
+        {
+            scene.Engine.Log.Warning($"Level scene '{scene.Name}': no game settings are published; the duel keeps the default delays.");
+        }
+        var winFX = WinEffects.Build(scene, arena.Player.Root.Transform.LocalPosition);
+        scene.CreateObject("LevelBehaviour").AddComponent<LevelBehaviour>(level =>
+        {
+            level._settings = settings ?? new KorvathGameSettings();
+            level._winFX = winFX;
+            level._player = player;
+            level._bot = bot;
+        });
+    }
+
+    /// <summary>A fighter's choice, driver and fighter components on its root, wired to its rig and upgrade controller.</summary>
+    private static TFighter AttachFighter<TFighter, TChoice>(FighterRig rig)
+        where TFighter : BaseCharacterController, new()
+        where TChoice : ChoiceController, new()
+    {
+        var root = rig.Root;
+        var choice = root.AddComponent<TChoice>();
+        var driver = root.AddComponent<CharacterAnimatorController>(d => d._animator = rig.Animator);
+        return root.AddComponent<TFighter>(fighter =>
+        {
+            fighter._upgradesController = root.GetComponent<BaseUpgradeController>()!;
+            fighter._choiceController = choice;
+            fighter._animatorController = driver;
+            fighter._headHitFX = rig.HeadHitFX;
+            fighter._bodyHitFX = rig.BodyHitFX;
+            fighter._legsHitFX = rig.LegsHitFX;
+            fighter._headCritFX = rig.HeadCritFX;
+            fighter._bodyCritFX = rig.BodyCritFX;
+            fighter._legsCritFX = rig.LegsCritFX;
+        });
     }
 
     private static GameObject Fighter(Scene scene, string name, Vector3 position, float yaw)

@@ -129,7 +129,7 @@ public static partial class MainSceneBuilder
         var mark = Element(row + "Mark", container);
         mark.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-400f, y + 22f), new Vector2(110f, 110f));
         Picture(mark, new Sprite(markIcon, SpriteShape.Icon), TextColor).RaycastTarget = false;
-        Label(row + "Label", container, new Vector2(-400f, y - 58f), new Vector2(200f, 48f), row.ToUpperInvariant(), 32f, TextColor).Bold = true;
+        Label(row + "Label", container, new Vector2(-400f, y - 58f), new Vector2(230f, 48f), row.ToUpperInvariant(), 30f, TextColor).Bold = true;
         buttons.Add(ZoneButton(container, row, ChoiceType.Head, "head", ZoneColumns[0], y));
         buttons.Add(ZoneButton(container, row, ChoiceType.Body, "body", ZoneColumns[1], y));
         buttons.Add(ZoneButton(container, row, ChoiceType.Legs, "legs", ZoneColumns[2], y));

@@ -10,7 +10,14 @@ namespace Korvath.Game.Tests.Duel;
 /// <summary>The choice panel of the main scene, pressed through its real buttons.</summary>
 public sealed class ChoicePanelTests : IDisposable
 {
-    private readonly GameHarness _game = new();
+    // The panel alone, without a fight that opens it by itself.
+    private static readonly HarnessOptions PanelOnly = new()
+    {
+        ExtraScenes = new[] { HarnessScenes.EmptyLevel },
+        LevelList = new[] { HarnessScenes.EmptyLevelName },
+    };
+
+    private readonly GameHarness _game = new(PanelOnly);
     private readonly ScreenPointer _pointer;
     private readonly List<(string Row, ChoiceType Zone)> _picks = new();
 
@@ -61,7 +68,7 @@ public sealed class ChoicePanelTests : IDisposable
     public void Level_initialisation_fades_the_panel_in_with_the_buttons_800_below_and_the_start_slides_them_in()
     {
         // From the program's start, up to the frame in which the preloader initialises the level.
-        using var game = new GameHarness(new HarnessOptions { WaitUntilReady = false });
+        using var game = new GameHarness(PanelOnly with { WaitUntilReady = false });
         bool initialised = false;
         game.Engine.Scenes.SceneLoaded += scene =>
             scene.FindObjectOfType<Korvath.Game.Flow.LevelManager>()?.OnLevelInit += () => initialised = true;

@@ -35,6 +35,19 @@ internal sealed class ExchangeTimeline
         }
     }
 
+    /// <summary>Ticks until the condition holds (tested before each frame); fails after <paramref name="maxSeconds"/>.</summary>
+    public void Until(Func<bool> condition, float maxSeconds)
+    {
+        for (float waited = 0f; !condition(); waited += _duel.Game.Step)
+        {
+            if (waited > maxSeconds)
+            {
+                throw new TimeoutException($"The condition did not hold within {maxSeconds} s of game frames.");
+            }
+            Tick();
+        }
+    }
+
     public void Seconds(float seconds) => Tick((int)MathF.Ceiling(seconds / _duel.Game.Step - 1e-4f));
 
     /// <summary>Records what changed since the last look (also after clicks made outside <see cref="Tick"/>).</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Korvath.Game.Duel;
-using Korvath.Game.Services;
 using Korvath.Platform.Maths;
 
 namespace Korvath.Game.Tests.Duel;
@@ -49,7 +48,7 @@ public sealed class LevelEndTests
         Assert.Contains("OnLevelWin(Won)", duel.Events.Events);
         Assert.InRange(duel.Game.Preferences.GetInt(RankKey, 0), 1500 - 59, 1500 - 20);
         duel.Game.Tick();
-        Assert.True(Services.Leaderboard.Instance!.CurrentPopup!.GameObject.ActiveSelf);
+        Assert.True(global::Korvath.Game.Services.Leaderboard.Instance!.CurrentPopup!.GameObject.ActiveSelf);
     }
 
     [Theory]
@@ -82,6 +81,6 @@ public sealed class LevelEndTests
         Assert.Equal(expected, duel.Game.Preferences.GetInt(RankKey, 0));
         Assert.All(duel.Loop._winFX, effect => Assert.False(effect.IsPlaying));
         duel.Game.Tick();
-        Assert.True(Services.Leaderboard.Instance!.CurrentPopup!.GameObject.ActiveSelf);
+        Assert.True(global::Korvath.Game.Services.Leaderboard.Instance!.CurrentPopup!.GameObject.ActiveSelf);
     }
 }

@@ -1,6 +1,4 @@
 using Korvath.Game.Autoplay;
-using Korvath.Game.Content;
-using Korvath.Game.Flow;
 using Korvath.Game.Tests.Duel;
 using Korvath.Game.Tests.Harness;
 using Korvath.Platform.Input;
@@ -24,14 +22,8 @@ public sealed class AutoplayTests
             Step = 1f / 30f,
             ExtraScenes = new[] { DuelLevel.Definition },
             SeedPreferences = seed,
+            LevelList = new[] { DuelLevel.Name },
         });
-        game.Engine.Scenes.SceneLoaded += scene =>
-        {
-            if (scene.Name == GameScenes.MainScene)
-            {
-                scene.FindObjectOfType<LevelSystem>(includeInactive: true)!.levels = new[] { new LevelSceneData { SceneName = DuelLevel.Name } };
-            }
-        };
         return game;
     }
 
