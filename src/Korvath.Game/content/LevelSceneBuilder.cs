@@ -16,7 +16,7 @@ namespace Korvath.Game.Content;
 public static class LevelSceneBuilder
 {
     /// <summary>How far each fighter stands from the middle of the arena.</summary>
-    public const float FighterOffset = 0.72f;
+    public const float FighterOffset = 0.66f;
 
     /// <param name="levelIndex">The level's place in the build list, from 0; it picks the arena's floor.</param>
     public static LevelArena Build(Scene scene, int levelIndex)
