@@ -4,6 +4,7 @@ using Korvath.Platform.Maths;
 using Korvath.Platform.Objects;
 using Korvath.Platform.Rendering;
 using Korvath.Platform.Scenes;
+using Korvath.Platform.UI;
 
 namespace Korvath.Game.Content;
 
@@ -16,12 +17,19 @@ namespace Korvath.Game.Content;
 /// </summary>
 public static class Arenas
 {
-    /// <summary>The level's floor (level indices from 0) and the environment changer with its variants.</summary>
-    /// <param name="floorHeight">The height of the floor's top, where the fighters stand.</param>
-    public static EnviromentChanger Build(Scene scene, int levelIndex, out float floorHeight)
+    /// <summary>
+    /// The level's floor (level indices from 0), the environment changer with its variants, and the
+    /// confetti that bursts when the player wins. The floor's height is where the fighters stand.
+    /// </summary>
+    public static (EnviromentChanger Environment, float FloorHeight, List<ParticleSystem> WinEffects) Build(Scene scene, int levelIndex)
     {
         var arena = scene.CreateObject("Arena");
-        floorHeight = Floor(arena.Transform, levelIndex);
+        float floorHeight = Floor(arena.Transform, levelIndex);
+        var confetti = new List<ParticleSystem>
+        {
+            Confetti(arena.Transform, "ConfettiLeft", -1f, new Color(1f, 0.82f, 0.2f), new Color(0.2f, 0.5f, 1f)),
+            Confetti(arena.Transform, "ConfettiRight", 1f, new Color(1f, 0.82f, 0.2f), new Color(0.95f, 0.97f, 1f)),
+        };
         var environments = new GameObject("Environments", arena.Transform);
         var changer = environments.AddComponent<EnviromentChanger>();
         changer._envList = new List<GameObject>
@@ -31,7 +39,32 @@ public static class Arenas
             Meadow(environments.Transform),
             Dusk(environments.Transform),
         };
-        return changer;
+        return (changer, floorHeight, confetti);
+    }
+
+    /// <summary>A burst of confetti thrown up and in over the arena from one side.</summary>
+    private static ParticleSystem Confetti(Transform arena, string name, float side, Color first, Color second)
+    {
+        var node = MeshParts.Node(arena, name, new Vector3(side * 1.5f, 0.2f, 0.6f), new Vector3(-70f, -side * 20f, 0f));
+        return node.AddComponent<ParticleSystem>(fx =>
+        {
+            fx.MaxParticles = 120;
+            fx.PlayOnAwake = false;
+            fx.Looping = false;
+            fx.Duration = 0.5f;
+            fx.EmissionRate = 0f;
+            fx.Bursts.Add(new ParticleBurst(0f, 60));
+            fx.Shape = ParticleShape.Cone;
+            fx.ShapeRadius = 0.15f;
+            fx.ShapeAngle = 20f;
+            fx.StartLifetime = new ParticleRange(1.2f, 1.8f);
+            fx.StartSpeed = new ParticleRange(4f, 6.5f);
+            fx.StartSize = new ParticleRange(0.06f, 0.12f);
+            fx.StartColor = ParticleColor.TwoColors(first, second);
+            fx.GravityModifier = 0.6f;
+            fx.SimulationSpace = ParticleSimulationSpace.World;
+            fx.ParticleSprite = new Sprite("Confetti", SpriteShape.Rect);
+        });
     }
 
     private static float Floor(Transform arena, int levelIndex)

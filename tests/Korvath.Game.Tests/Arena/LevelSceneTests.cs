@@ -91,4 +91,28 @@ public sealed class LevelSceneTests
 
         Assert.True(looks.Count >= 6, $"{looks.Count} looks seen");
     }
+
+    [Fact]
+    public void The_builder_hands_back_the_rigs_the_duel_is_wired_to()
+    {
+        LevelArena? built = null;
+        var probe = GameScenes.Define("Probe Level", scene => built = LevelSceneBuilder.Build(scene, 2), GameScenes.MainScene);
+        using var game = new Harness.GameHarness(new Harness.HarnessOptions { ExtraScenes = new[] { probe } });
+
+        var level = game.LoadScene("Probe Level");
+        game.Tick();
+
+        Assert.NotNull(built);
+        Assert.Same(level.RootObjects.Single(o => o.Name == "Player"), built.Player.Root);
+        Assert.Same(level.RootObjects.Single(o => o.Name == "Bot"), built.Bot.Root);
+        Assert.Same(built.Bot.Root.GetComponent<EnemySkinSetter>(), built.Bot.SkinSetter);
+        Assert.Null(built.Player.SkinSetter);
+        Assert.Same(built.Bot.SkinSetter!.Head, built.Bot.Head);
+        Assert.Same(built.Bot.SkinSetter.Legs, built.Bot.Legs);
+        Assert.Same(built.Player.Root.GetComponent<Korvath.Platform.Animation.Animator>(), built.Player.Animator);
+        Assert.Same(level.FindObjectOfType<EnviromentChanger>(), built.Environment);
+        Assert.NotEmpty(built.WinEffects);
+        Assert.All(built.WinEffects, fx => Assert.False(fx.IsPlaying));
+        Assert.All(new[] { built.Player, built.Bot }, rig => Assert.False(rig.Head.Enabled || rig.Body.Enabled || rig.Legs.Enabled));
+    }
 }

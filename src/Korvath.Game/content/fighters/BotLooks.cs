@@ -85,7 +85,6 @@ internal static class BotLooks
             MeshParts.Part(group, "Spike" + i, PrimitiveMesh.Box, palette.Main, new Vector3(0f, height, along), new Vector3(0.05f, 0.12f, 0.05f), new Vector3(-10f + 5f * i, 0f, 0f));
         }
         MeshParts.Part(group, "Beard", PrimitiveMesh.Sphere, palette.Hair, new Vector3(0f, 0.06f, 0.09f), new Vector3(0.24f, 0.2f, 0.18f));
-        MeshParts.Part(group, "WarPaint", PrimitiveMesh.Box, palette.Main, new Vector3(0f, 0.185f, 0.13f), new Vector3(0.22f, 0.035f, 0.05f));
         return zone;
     }
 
@@ -104,12 +103,12 @@ internal static class BotLooks
         var zone = FighterParts.Zone(joint, "Torso_Plate");
         var group = zone.Transform;
         FighterParts.Torso(group, palette.Main);
-        MeshParts.Part(group, "Breastplate", PrimitiveMesh.Box, palette.Metal, new Vector3(0f, 0.04f, 0.03f), new Vector3(0.44f, 0.34f, 0.25f));
-        MeshParts.Part(group, "Rivet", PrimitiveMesh.Sphere, palette.Main, new Vector3(0f, 0.08f, 0.16f), new Vector3(0.07f, 0.07f, 0.04f));
+        MeshParts.Part(group, "Breastplate", PrimitiveMesh.Sphere, palette.Metal, new Vector3(0f, 0.04f, 0.025f), new Vector3(0.5f, 0.44f, 0.31f));
+        MeshParts.Part(group, "Rivet", PrimitiveMesh.Sphere, palette.Main, new Vector3(0f, 0.08f, 0.18f), new Vector3(0.07f, 0.07f, 0.04f));
         foreach (float side in new[] { -1f, 1f })
         {
             MeshParts.Part(group, side < 0f ? "PauldronL" : "PauldronR", PrimitiveMesh.Sphere, palette.Metal,
-                new Vector3(side * 0.3f, 0.2f, 0f), new Vector3(0.26f, 0.16f, 0.26f), new Vector3(0f, 0f, -side * 20f));
+                new Vector3(side * 0.3f, 0.19f, 0f), new Vector3(0.25f, 0.21f, 0.25f));
         }
         return zone;
     }
@@ -125,7 +124,7 @@ internal static class BotLooks
                 new Vector3(0f, 0.02f, 0f), new Vector3(0.07f, 0.52f, 0.29f), new Vector3(0f, 0f, side * 32f));
         }
         MeshParts.Part(group, "Buckle", PrimitiveMesh.Cylinder, palette.Metal, new Vector3(0f, 0.03f, 0.15f), new Vector3(0.09f, 0.02f, 0.09f), new Vector3(90f, 0f, 0f));
-        MeshParts.Part(group, "Sleeves", PrimitiveMesh.Box, palette.Main, new Vector3(0f, 0.17f, 0f), new Vector3(0.56f, 0.1f, 0.26f));
+        MeshParts.Part(group, "Fur", PrimitiveMesh.Capsule, palette.Hair, new Vector3(0f, 0.2f, -0.02f), new Vector3(0.17f, 0.3f, 0.27f), new Vector3(0f, 0f, 90f));
         return zone;
     }
 
@@ -141,7 +140,7 @@ internal static class BotLooks
         pelvis =>
         {
             MeshParts.Part(pelvis, "Pelvis", PrimitiveMesh.Box, palette.Dark, new Vector3(0f, -0.04f, 0f), new Vector3(0.38f, 0.2f, 0.24f));
-            MeshParts.Part(pelvis, "Faulds", PrimitiveMesh.Box, palette.Metal, new Vector3(0f, -0.08f, 0.02f), new Vector3(0.36f, 0.16f, 0.23f));
+            MeshParts.Part(pelvis, "Faulds", PrimitiveMesh.Cylinder, palette.Metal, new Vector3(0f, -0.06f, 0f), new Vector3(0.43f, 0.07f, 0.29f));
         },
         (thigh, shin, foot) =>
         {
