@@ -8,6 +8,11 @@ namespace Korvath.Desktop.Hosting;
 /// </summary>
 internal static unsafe class DisplayCheck
 {
+    // The probe's connection stays open for the life of the program: closing a virtual screen's only
+    // client makes the server reset, and the window's own connection could arrive in the middle of it.
+    private static readonly object Gate = new();
+    private static string? s_connectedTo;
+
     public const string NoDisplayMessage =
         "no display to open a window on; run with --headless, or under a virtual screen: xvfb-run -a korvath [options]";
 
@@ -22,7 +27,23 @@ internal static unsafe class DisplayCheck
             return true;
         }
         string? display = environment("DISPLAY");
-        return display is { Length: > 0 } && CanConnectToX(display);
+        if (display is not { Length: > 0 })
+        {
+            return false;
+        }
+        lock (Gate)
+        {
+            if (display == s_connectedTo)
+            {
+                return true;
+            }
+            if (!CanConnectToX(display))
+            {
+                return false;
+            }
+            s_connectedTo = display;
+            return true;
+        }
     }
 
     private static bool CanConnectToX(string display)
@@ -32,21 +53,14 @@ internal static unsafe class DisplayCheck
         {
             return false;
         }
-        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) ||
-            !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
+        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open))
         {
             return false;
         }
         nint name = Marshal.StringToCoTaskMemUTF8(display);
         try
         {
-            nint connection = ((delegate* unmanaged[Cdecl]<nint, nint>)open)(name);
-            if (connection == 0)
-            {
-                return false;
-            }
-            ((delegate* unmanaged[Cdecl]<nint, int>)close)(connection);
-            return true;
+            return ((delegate* unmanaged[Cdecl]<nint, nint>)open)(name) != 0;
         }
         finally
         {

@@ -1,6 +1,7 @@
 using Korvath.Desktop.Hosting;
 using Korvath.Desktop.Tests.Support;
 using Korvath.Platform.Scenes;
+using Korvath.Platform.UI;
 
 namespace Korvath.Desktop.Tests.Input;
 
@@ -16,7 +17,7 @@ public sealed class ScriptedInputTests
         using var temp = new TempDirectory();
         var canvas = new CanvasShowcase();
 
-        var run = InProcessRun.Start(Args(temp, headless: false), canvas.Setup(), script: new PointerScript().Click(3, () => canvas.PlayButton));
+        var run = InProcessRun.Start(Args(temp, headless: false), canvas.Setup(), script: new PointerScript().Click(3, engine => engine.FindObjectOfType<Button>()!));
 
         Assert.Equal(0, run.ExitCode);
         Assert.Equal(1, canvas.Clicks);

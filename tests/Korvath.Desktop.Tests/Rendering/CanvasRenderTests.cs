@@ -104,7 +104,7 @@ public sealed class CanvasRenderTests
         var script = new PointerScript();
         if (state is ButtonState.Hovered or ButtonState.Held)
         {
-            script.At(2, PointerScript.CentreOf(() => canvas.PlayButton), down: state == ButtonState.Held);
+            script.At(2, PointerScript.CentreOf(_ => canvas.PlayButton), down: state == ButtonState.Held);
         }
 
         var picture = Shoot(canvas, script: script);

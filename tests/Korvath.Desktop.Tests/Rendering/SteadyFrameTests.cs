@@ -20,7 +20,7 @@ public sealed class SteadyFrameTests
             probe = scene.CreateObject("Probe").AddComponent<AllocationProbe>();
         })], "Steady");
         // The pointer rests on the button, so hover is drawn too.
-        var script = new PointerScript().At(2, PointerScript.CentreOf(() => canvas.PlayButton));
+        var script = new PointerScript().At(2, PointerScript.CentreOf(_ => canvas.PlayButton));
 
         var run = InProcessRun.Start(["--frames", "80", "--fixed-step", "0.02", "--data-dir", temp.Path], game, script: script);
 
