@@ -2,6 +2,7 @@ using Korvath.Game.Core;
 using Korvath.Game.Feedback;
 using Korvath.Game.Flow;
 using Korvath.Game.Progression;
+using Korvath.Game.UI;
 using Korvath.Platform.Injection;
 
 namespace Korvath.Game.App;
@@ -17,8 +18,11 @@ public sealed class BootstrapInstaller : MonoInstaller
             throw new InvalidOperationException($"Scene '{GameObject.Scene.Name}' has no HubBehaviour, so its managers cannot be registered.");
         BindRewardMachine(hub.RewardMachine);
         BindHapticManager(hub.HapticManager);
+        BindLevelSystem(hub.LevelSystem);
         BindLevelManager(hub.LevelManager);
+        BindUIStateController(hub.StateController);
         BindEffectsManager(hub.EffectsManager);
+        BindInputManager(hub.InputManager);
         BindPopUpManager(hub.PopUpManager);
         BindScoreManager(hub.ScoreManager);
         BindGameSettingsProvider(hub.GameSettingsProvider);
@@ -31,9 +35,15 @@ public sealed class BootstrapInstaller : MonoInstaller
 
     public void BindHapticManager(HapticManager hapticManager) => Container.BindInstance(hapticManager);
 
+    public void BindLevelSystem(LevelSystem levelSystem) => Container.BindInstance(levelSystem);
+
     public void BindLevelManager(LevelManager levelManager) => Container.BindInstance(levelManager);
 
+    public void BindUIStateController(UIStateController stateController) => Container.BindInstance(stateController);
+
     public void BindEffectsManager(EffectsManager effectsManager) => Container.BindInstance(effectsManager);
+
+    public void BindInputManager(InputManager inputManager) => Container.BindInstance(inputManager);
 
     public void BindPopUpManager(PopUpManager popUpManager) => Container.BindInstance(popUpManager);
 

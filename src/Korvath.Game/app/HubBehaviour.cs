@@ -2,6 +2,7 @@ using Korvath.Game.Core;
 using Korvath.Game.Feedback;
 using Korvath.Game.Flow;
 using Korvath.Game.Progression;
+using Korvath.Game.UI;
 using Korvath.Platform.Objects;
 
 namespace Korvath.Game.App;
@@ -12,8 +13,11 @@ public sealed class HubBehaviour : Behaviour
     // Set in the scene, never changed by code.
     internal RewardMachine _rewardMachine = null!;
     internal HapticManager _hapticManager = null!;
+    internal LevelSystem _levelSystem = null!;
     internal LevelManager _levelManager = null!;
+    internal UIStateController _stateController = null!;
     internal EffectsManager _effectsManager = null!;
+    internal InputManager _inputManager = null!;
     internal PopUpManager _popUpManager = null!;
     internal ScoreManager _scoreManager = null!;
     internal GameSettingsProvider _gameSettingsProvider = null!;
@@ -25,9 +29,15 @@ public sealed class HubBehaviour : Behaviour
 
     public HapticManager HapticManager => _hapticManager;
 
+    public LevelSystem LevelSystem => _levelSystem;
+
     public LevelManager LevelManager => _levelManager;
 
+    public UIStateController StateController => _stateController;
+
     public EffectsManager EffectsManager => _effectsManager;
+
+    public InputManager InputManager => _inputManager;
 
     public PopUpManager PopUpManager => _popUpManager;
 
@@ -40,4 +50,7 @@ public sealed class HubBehaviour : Behaviour
     public UIHubBehaviour UIHubBehaviour => _uiHubBehaviour;
 
     public ResourceController ResourceController => _resourceController;
+
+    // The level system runs from the moment the hub is enabled.
+    protected override void OnEnable() => _levelSystem.GameObject.SetActive(true);
 }

@@ -8,11 +8,15 @@ public sealed class MainInstaller : MonoInstaller
 {
     // Set in the scene.
     public PopUpPanel PopUpPanel = null!;
+    public InputPanel InputPanel = null!;
 
     public override void InstallBindings()
     {
         BindPopUpPanel();
+        BindInputPanel();
     }
 
     public void BindPopUpPanel() => Container.BindInstance(PopUpPanel);
+
+    public void BindInputPanel() => Container.BindInstance(InputPanel);
 }

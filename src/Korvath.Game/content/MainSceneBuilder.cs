@@ -1,4 +1,3 @@
-using System.Numerics;
 using Korvath.Game.App;
 using Korvath.Game.Core;
 using Korvath.Game.Duel;
@@ -19,11 +18,15 @@ public static partial class MainSceneBuilder
     public static void Build(Scene scene, GameAssets assets)
     {
         var hub = BuildManagers(scene, assets);
+        BuildFlow(scene, hub);
         hub._cameraTarget = BuildCamera(scene);
         hub._uiHubBehaviour = BuildUserInterface(scene);
         BuildDuelPanels(hub._uiHubBehaviour);
         BuildInstallers(scene);
+        BuildScreens(scene, hub);
+        // The pop-up panel goes over the screens' panels; the playing panel learns of it once it exists.
         BuildFeedback(scene, hub);
+        scene.FindObjectOfType<UI.PlayingPanel>(includeInactive: true)!._popUpPanel = scene.FindObjectOfType<UI.PopUpPanel>(includeInactive: true)!;
     }
 
     private static HubBehaviour BuildManagers(Scene scene, GameAssets assets)
@@ -41,16 +44,8 @@ public static partial class MainSceneBuilder
     private static UIHubBehaviour BuildUserInterface(Scene scene)
     {
         var canvas = scene.CreateObject("Canvas", rectTransform: true);
-        var uiHub = canvas.AddComponent<UIHubBehaviour>();
-        uiHub._coinsTextField = BuildCoinsLabel(canvas);
-        return uiHub;
-    }
-
-    private static TextLabel BuildCoinsLabel(GameObject canvas)
-    {
-        var label = new GameObject("CoinsText", canvas.Transform, rectTransform: true);
-        label.RectTransform!.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(320f, 96f));
-        return label.AddComponent<TextLabel>(static text => text.Alignment = TextAlignment.Right);
+        canvas.AddComponent<Canvas>();
+        return canvas.AddComponent<UIHubBehaviour>();
     }
 
     private static void BuildInstallers(Scene scene)

@@ -1,4 +1,5 @@
 using Korvath.Game.Duel;
+using Korvath.Platform.Rendering;
 using Korvath.Platform.Storage;
 
 namespace Korvath.Game.Progression;
@@ -21,6 +22,7 @@ public sealed class PlayerUpgradesController : BaseUpgradeController
     internal float _winAddValue = 0.5f;
     internal float _loseAddValue = 0.25f;
     internal float _nextLevelAddValue = 0.5f;
+    internal ParticleSystem? _upgradeFX;
 
     public int PlayerLevel
     {
@@ -128,8 +130,11 @@ public sealed class PlayerUpgradesController : BaseUpgradeController
 
     protected override void OnLevelLose() => UpdatePlayerProgress(_loseAddValue);
 
-    // The purchase effect joins here once the level scene has particle effects.
-    private void AfterPurchase() => _uiHubBehaviour.UpgradesPanel?.UpdateData();
+    private void AfterPurchase()
+    {
+        _uiHubBehaviour.UpgradesPanel?.UpdateData();
+        _upgradeFX?.Play();
+    }
 
     private void SaveInt(string key, int value)
     {

@@ -35,6 +35,9 @@ public sealed class TextLabel : Graphic, ILayoutElement
 
     public bool Bold { get; set; }
 
+    /// <summary>The typeface; none draws in the host's own font.</summary>
+    public Typeface? Font { get; set; }
+
     /// <summary>Colour of the outline drawn around the glyphs; none while <see cref="OutlineWidth"/> is 0.</summary>
     public Color OutlineColor { get; set; } = Color.White;
 

@@ -86,7 +86,7 @@ public sealed class WiringTests
         var hidden = new Korvath.Platform.Objects.GameObject("Hidden", uiHub.GameObject.Transform);
         hidden.SetActive(false);
         hidden.Transform.SetSiblingIndex(0);
-        hidden.AddComponent<UpgradesPanel>();
+        var hiddenPanel = hidden.AddComponent<UpgradesPanel>();
         hidden.AddComponent<PlayerChoicePanel>();
         hidden.AddComponent<HealtPanel>();
 
@@ -96,6 +96,7 @@ public sealed class WiringTests
         Assert.NotNull(health);
         Assert.Same(choice, uiHub.PlayerChoicePanel);
         Assert.Same(health, uiHub.HealtPanel);
-        Assert.Null(uiHub.UpgradesPanel);
+        Assert.NotSame(hiddenPanel, uiHub.UpgradesPanel);
+        Assert.Same(game.FindObject("UpgradesPanel").GetComponent<UpgradesPanel>(), uiHub.UpgradesPanel);
     }
 }

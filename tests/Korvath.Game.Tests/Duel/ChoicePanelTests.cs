@@ -10,18 +10,29 @@ namespace Korvath.Game.Tests.Duel;
 /// <summary>The choice panel of the main scene, pressed through its real buttons.</summary>
 public sealed class ChoicePanelTests : IDisposable
 {
-    private readonly GameHarness _game = new();
-    private readonly ScreenPointer _pointer;
     private readonly List<(string Row, ChoiceType Zone)> _picks = new();
+    private GameHarness? _started;
+    private ScreenPointer? _pointer;
 
-    public ChoicePanelTests()
+    public void Dispose() => _started?.Dispose();
+
+    /// <summary>The program with a level that holds nothing, started on first use; the panel's picks are noted.</summary>
+    private GameHarness _game
     {
-        _pointer = new ScreenPointer(_game);
-        Panel.OnAttackTypeSelected += zone => _picks.Add(("attack", zone));
-        Panel.OnBlockTypeSelected += zone => _picks.Add(("block", zone));
+        get
+        {
+            if (_started is null)
+            {
+                _started = DuelHarness.Start(DuelHarness.EmptyLevel);
+                var panel = _started.Find<PlayerChoicePanel>();
+                panel.OnAttackTypeSelected += zone => _picks.Add(("attack", zone));
+                panel.OnBlockTypeSelected += zone => _picks.Add(("block", zone));
+            }
+            return _started;
+        }
     }
 
-    public void Dispose() => _game.Dispose();
+    private ScreenPointer Pointer => _pointer ??= new ScreenPointer(_game);
 
     private PlayerChoicePanel Panel => _game.Find<PlayerChoicePanel>();
 
@@ -60,23 +71,30 @@ public sealed class ChoicePanelTests : IDisposable
     [Fact]
     public void Level_initialisation_fades_the_panel_in_with_the_buttons_800_below_and_the_start_slides_them_in()
     {
-        var container = Panel._spellsContainer;
-        var home = Panel._spellsContainer.AnchoredPosition + new Vector2(0f, 800f);
+        // From the program's start, up to the frame in which the preloader initialises the level.
+        using var game = DuelHarness.Open(DuelHarness.EmptyLevel);
+        bool initialised = false;
+        game.Engine.Scenes.SceneLoaded += scene =>
+            scene.FindObjectOfType<Korvath.Game.Flow.LevelManager>()?.OnLevelInit += () => initialised = true;
+        game.TickUntil(() => initialised);
+        var panel = game.Find<PlayerChoicePanel>();
+        var container = panel._spellsContainer;
+        var home = panel._spellsContainer.AnchoredPosition + new Vector2(0f, 800f);
 
-        Assert.Equal(0f, Panel._doChoiceGroup.Alpha);
-        Assert.False(Panel._canvasGroup.Interactable);
-        Assert.False(Panel._canvasGroup.BlocksRaycasts);
-        _game.TickFrames(29);
-        Assert.InRange(Panel._canvasGroup.Alpha, 0.01f, 0.999f);
-        _game.TickFrames(2);
-        Assert.Equal(1f, Panel._canvasGroup.Alpha);
+        Assert.Equal(0f, panel._doChoiceGroup.Alpha);
+        Assert.False(panel._canvasGroup.Interactable);
+        Assert.False(panel._canvasGroup.BlocksRaycasts);
+        game.TickFrames(28);
+        Assert.InRange(panel._canvasGroup.Alpha, 0.01f, 0.999f);
+        game.TickFrames(2);
+        Assert.Equal(1f, panel._canvasGroup.Alpha);
 
-        _game.LevelManager.StartLevel();
-        _game.TickFrames(14);
+        game.LevelManager.StartLevel();
+        game.TickFrames(14);
         Assert.True(container.AnchoredPosition.Y < home.Y, "still sliding after 14 frames");
-        _game.TickFrames(2);
+        game.TickFrames(2);
         Assert.Equal(home, container.AnchoredPosition);
-        Assert.False(Panel._canvasGroup.Interactable);
+        Assert.False(panel._canvasGroup.Interactable);
     }
 
     [Theory]
@@ -111,10 +129,10 @@ public sealed class ChoicePanelTests : IDisposable
         Assert.True(Panel._canvasGroup.BlocksRaycasts);
         Assert.Equal("Choose your moves", _game.Label("PromptText").Text);
 
-        _pointer.Click(Attack(ChoiceType.Legs));
+        Pointer.Click(Attack(ChoiceType.Legs));
         Panel.StartFight();
         _game.TickSeconds(0.5f);
-        _pointer.Click(Attack(ChoiceType.Head));
+        Pointer.Click(Attack(ChoiceType.Head));
 
         Assert.Equal(new[] { ("attack", ChoiceType.Legs) }, _picks);
         Assert.Equal(0f, Panel._doChoiceGroup.Alpha);
@@ -143,10 +161,10 @@ public sealed class ChoicePanelTests : IDisposable
     {
         OpenForExchange();
 
-        _pointer.Click(Attack(ChoiceType.Head));
+        Pointer.Click(Attack(ChoiceType.Head));
         _game.TickSeconds(0.25f);
         Assert.Equal(Attack(ChoiceType.Head)._selectedColor, Attack(ChoiceType.Head)._buttonImage.Color);
-        _pointer.Click(Attack(ChoiceType.Body));
+        Pointer.Click(Attack(ChoiceType.Body));
         _game.TickSeconds(0.3f);
 
         Assert.Equal(new[] { ("attack", ChoiceType.Head), ("attack", ChoiceType.Body) }, _picks);
@@ -164,14 +182,14 @@ public sealed class ChoicePanelTests : IDisposable
     public void Pressing_an_already_selected_button_raises_nothing_and_tweens_nothing()
     {
         OpenForExchange();
-        _pointer.Click(Block(ChoiceType.Legs));
+        Pointer.Click(Block(ChoiceType.Legs));
         _game.TickSeconds(0.3f);
         _picks.Clear();
 
         int tweens = Tweens;
         Block(ChoiceType.Legs).Selected();
         Assert.Equal(tweens, Tweens);
-        _pointer.Click(Block(ChoiceType.Legs));
+        Pointer.Click(Block(ChoiceType.Legs));
 
         Assert.Empty(_picks);
         Assert.Equal(Vector3.One, Block(ChoiceType.Legs).Transform.LocalScale);
@@ -181,8 +199,8 @@ public sealed class ChoicePanelTests : IDisposable
     public void A_new_exchange_unselects_last_picks_and_leaves_never_picked_buttons_at_0_85()
     {
         OpenForExchange();
-        _pointer.Click(Attack(ChoiceType.Body));
-        _pointer.Click(Block(ChoiceType.Head));
+        Pointer.Click(Attack(ChoiceType.Body));
+        Pointer.Click(Block(ChoiceType.Head));
         Panel.StartFight();
         _game.TickSeconds(1f);
 
@@ -205,7 +223,7 @@ public sealed class ChoicePanelTests : IDisposable
     public void Update_buttons_selects_the_zone_only_when_asked_and_unselects_the_others()
     {
         OpenForExchange();
-        _pointer.Click(Attack(ChoiceType.Head));
+        Pointer.Click(Attack(ChoiceType.Head));
         _game.TickSeconds(0.3f);
 
         Panel.UpdateAttackButtons(ChoiceType.Legs, true);

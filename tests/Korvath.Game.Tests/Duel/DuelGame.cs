@@ -15,10 +15,9 @@ internal sealed class DuelGame : IDisposable
 {
     public DuelGame(int level = 1, Action<IPreferences>? seed = null, string scene = DuelLevel.Name)
     {
-        Game = new GameHarness(new HarnessOptions
+        Game = DuelHarness.Start(scene, new HarnessOptions
         {
             Haptics = new LoggingHaptics(Felt),
-            ExtraScenes = new[] { DuelLevel.Definition },
             SeedPreferences = store =>
             {
                 store.SetInt("Level", level);
@@ -29,7 +28,6 @@ internal sealed class DuelGame : IDisposable
         EffectsManager._cameraShake += type => Felt.Add("shake " + type);
         Events = new LevelEventRecorder(Game.LevelManager);
         Game.LevelManager.OnLevelStateChanged += state => Felt.Add("state " + state);
-        Game.LoadScene(scene);
     }
 
     public GameHarness Game { get; }

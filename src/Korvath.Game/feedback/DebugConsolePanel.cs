@@ -1,0 +1,141 @@
+using Korvath.Platform.Injection;
+using Korvath.Platform.Logging;
+using Korvath.Platform.Maths;
+using Korvath.Platform.Objects;
+using Korvath.Platform.Services;
+using Korvath.Platform.UI;
+
+namespace Korvath.Game.Feedback;
+
+/// <summary>
+/// The in-game debug console: a scroll view of the log's latest lines, shown while its object is active.
+/// The platform's console follows the object, so whatever asks it sees whether the console shows. New
+/// lines are written at the end of the frame they arrive in; a view scrolled to the end stays there.
+/// </summary>
+public sealed class DebugConsolePanel : Behaviour
+{
+    /// <summary>Lines kept on screen; older ones stay in the log's memory only.</summary>
+    internal const int MaxRows = 150;
+
+    internal static readonly Color InfoColor = new(0.9f, 0.93f, 0.96f);
+    internal static readonly Color WarningColor = new(0.98f, 0.75f, 0.25f);
+    internal static readonly Color ErrorColor = new(1f, 0.45f, 0.42f);
+
+    // Set in the scene.
+    internal ScrollRect _scrollRect = null!;
+    internal RectTransform _content = null!;
+    internal float _lineFontSize = 32f;
+
+    private readonly List<TextLabel> _rows = new();
+    private IDebugConsole _console = null!;
+    private MemoryLogSink _sink = null!;
+    private Action<LogEntry>? _onWritten;
+    private bool _dirty;
+    private bool _scrollToEnd;
+    private int _refreshFrame;
+
+    public IDebugConsole Console => _console;
+
+    /// <summary>The rows on screen, oldest first; only the first <see cref="ShownLines"/> are in use.</summary>
+    public IReadOnlyList<TextLabel> Rows => _rows;
+
+    public int ShownLines { get; private set; }
+
+    [Inject]
+    public void Construct(IDebugConsole console, MemoryLogSink sink)
+    {
+        _console = console;
+        _sink = sink;
+    }
+
+    /// <summary>Hides the console (its close button).</summary>
+    public void Close() => GameObject.SetActive(false);
+
+    /// <summary>Forgets the lines kept so far (its clear button).</summary>
+    public void Clear()
+    {
+        _sink.Clear();
+        _dirty = true;
+    }
+
+    protected override void OnEnable()
+    {
+        _onWritten ??= _ => _dirty = true;
+        _sink.Written += _onWritten;
+        _console.Show();
+        _scrollToEnd = true;
+        Refresh();
+    }
+
+    protected override void OnDisable()
+    {
+        _sink.Written -= _onWritten;
+        _console.Hide();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_dirty)
+        {
+            Refresh();
+        }
+        // The content takes its new size in the layout pass after the refresh; scroll once it has.
+        if (_scrollToEnd && Time.FrameCount > _refreshFrame)
+        {
+            _scrollToEnd = false;
+            _scrollRect.VerticalNormalizedPosition = 0f;
+        }
+    }
+
+    private void Refresh()
+    {
+        _dirty = false;
+        _scrollToEnd |= _scrollRect.VerticalNormalizedPosition <= 0.01f;
+        _refreshFrame = Time.FrameCount;
+        var lines = _console.Lines;
+        int skip = Math.Max(0, lines.Count - MaxRows);
+        int row = 0;
+        foreach (var entry in lines)
+        {
+            if (skip > 0)
+            {
+                skip--;
+                continue;
+            }
+            var label = Row(row++);
+            label.Text = entry.Message;
+            label.Color = entry.Level switch
+            {
+                LogLevel.Warning => WarningColor,
+                LogLevel.Error => ErrorColor,
+                _ => InfoColor,
+            };
+        }
+        ShownLines = row;
+        for (int i = 0; i < _rows.Count; i++)
+        {
+            var rowObject = _rows[i].GameObject;
+            bool used = i < row;
+            if (rowObject.ActiveSelf != used)
+            {
+                rowObject.SetActive(used);
+            }
+        }
+    }
+
+    private TextLabel Row(int index)
+    {
+        if (index < _rows.Count)
+        {
+            return _rows[index];
+        }
+        var line = new GameObject("Line", _content, rectTransform: true);
+        var label = line.AddComponent<TextLabel>(l =>
+        {
+            l.Alignment = TextAlignment.Left;
+            l.FontSize = _lineFontSize;
+        });
+        _rows.Add(label);
+        return label;
+    }
+}
