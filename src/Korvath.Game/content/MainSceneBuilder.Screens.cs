@@ -22,6 +22,7 @@ public static partial class MainSceneBuilder
 {
     private const int ScreensOverlaySortingOrder = 10;
     private const int ScreensConsoleSortingOrder = 200;
+    private const int ScreensHotspotSortingOrder = 300;
 
     private const float ScreensTitleSize = 88f;
     private const float ScreensBodySize = 52f;
@@ -60,7 +61,6 @@ public static partial class MainSceneBuilder
 
         var inputPanel = BuildInputPanel(canvas);
         scene.FindObjectOfType<MainInstaller>(includeInactive: true)!.InputPanel = inputPanel;
-        uiHub._coinsTextField = BuildCoinsPill(canvas);
 
         var controller = canvas.GameObject.AddComponent<UIStateController>();
         hub._stateController = controller;
@@ -78,8 +78,7 @@ public static partial class MainSceneBuilder
         var pause = BuildPausePanel(overlayCanvas.Transform, controller);
         controller._states = new List<BaseStatePanel> { start, playing, pause, win, lose };
 
-        var console = BuildDebugConsole(scene);
-        BuildConsoleHotspot(overlayCanvas.Transform, console);
+        BuildConsoleHotspot(scene, BuildDebugConsole(scene));
     }
 
     /// <summary>Behind everything else on the canvas, so it takes only the presses that land on no widget.</summary>
@@ -92,6 +91,7 @@ public static partial class MainSceneBuilder
         return node.AddComponent<InputPanel>();
     }
 
+    /// <summary>The coin balance, top left; the UI hub builds it with the canvas, as others look for it early.</summary>
     private static TextLabel BuildCoinsPill(Transform canvas)
     {
         var pill = ScreensNode("CoinsPill", canvas);
@@ -265,7 +265,7 @@ public static partial class MainSceneBuilder
             p._canvasGroup = group;
             p._levelState = LevelManager.LevelStateType.NotPlaying;
         });
-        ScreensButton(node.Transform, "PlayButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(620f, ScreensButtonHeight),
+        ScreensButton(node.Transform, "PlayButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(620f, ScreensButtonHeight),
             ScreensBlue, "PLAY", Color.White, 72f, panel.OnPlayButtonClick, icon: "play");
         return panel;
     }
@@ -276,7 +276,7 @@ public static partial class MainSceneBuilder
         var node = ScreensNode("UpgradesPanel", canvas);
         node.RectTransform!.Stretch();
         var container = ScreensNode("UpgradesContainer", node.Transform);
-        ScreensPlace(container, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 216f), new Vector2(1020f, 430f));
+        ScreensPlace(container, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 212f), new Vector2(1020f, 424f));
         ScreensImage(container, ScreensPanel, ScreensCardSprite);
 
         var current = ScreensLevelDot(container.Transform, "PlayerLevel", new Vector2(0f, 1f), new Vector2(24f, -18f), ScreensBlue, Color.White);
@@ -332,7 +332,7 @@ public static partial class MainSceneBuilder
         const float width = 316f;
         const float gap = 18f;
         var card = ScreensNode(name, container);
-        ScreensPlace(card, Vector2.Zero, Vector2.Zero, new Vector2(18f + column * (width + gap), 18f), new Vector2(width, 298f));
+        ScreensPlace(card, Vector2.Zero, Vector2.Zero, new Vector2(18f + column * (width + gap), 16f), new Vector2(width, 298f));
         ScreensImage(card, ScreensTint, ScreensCardSprite);
 
         var iconNode = ScreensNode("Icon", card.Transform);
@@ -393,7 +393,7 @@ public static partial class MainSceneBuilder
         var levelNode = ScreensNode("LevelNumberText", card.Transform);
         ScreensPlace(levelNode, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -176f), new Vector2(820f, 80f));
         var level = ScreensText(levelNode, "Level 1", ScreensBodySize, ScreensMuted, autoSize: true);
-        ScreensButton(card.Transform, "ContinueButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(620f, ScreensButtonHeight),
+        ScreensButton(card.Transform, "LevelContinueButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(620f, ScreensButtonHeight),
             ScreensBlue, "CONTINUE", Color.White, 64f, controller.WinButtonResponse);
         return node.AddComponent<T>(panel =>
         {
@@ -426,13 +426,13 @@ public static partial class MainSceneBuilder
         });
     }
 
-    /// <summary>The console's own canvas, over everything, hidden until asked for.</summary>
+    /// <summary>The console's own canvas, over everything but the top bar, hidden until asked for.</summary>
     private static DebugConsolePanel BuildDebugConsole(Scene scene)
     {
         var root = scene.CreateObject("DebugConsole", rectTransform: true);
         root.AddComponent<Canvas>(static c => c.SortingOrder = ScreensConsoleSortingOrder);
         var window = ScreensNode("Window", root.Transform);
-        ScreensPlace(window, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(1032f, 1180f));
+        ScreensPlace(window, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(1032f, 1180f));
         ScreensImage(window, ScreensConsoleBack, ScreensCardSprite, raycast: true);
         var title = ScreensNode("Title", window.Transform);
         ScreensPlace(title, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(36f, -26f), new Vector2(400f, 140f));
@@ -475,10 +475,15 @@ public static partial class MainSceneBuilder
         return panel;
     }
 
-    /// <summary>An invisible corner over the coin balance: hold it to show or hide the console.</summary>
-    private static void BuildConsoleHotspot(Transform canvas, DebugConsolePanel console)
+    /// <summary>
+    /// An invisible corner over the coin balance: hold it to show or hide the console. It has the topmost
+    /// canvas, so no pop-up or overlay can keep a hold from reaching it.
+    /// </summary>
+    private static void BuildConsoleHotspot(Scene scene, DebugConsolePanel console)
     {
-        var node = ScreensNode("ConsoleHotspot", canvas);
+        var root = scene.CreateObject("ConsoleHotspotCanvas", rectTransform: true);
+        root.AddComponent<Canvas>(static c => c.SortingOrder = ScreensHotspotSortingOrder);
+        var node = ScreensNode("ConsoleHotspot", root.Transform);
         ScreensPlace(node, new Vector2(0f, 1f), new Vector2(0f, 1f), Vector2.Zero, new Vector2(200f, 200f));
         ScreensImage(node, Color.Clear, raycast: true);
         node.AddComponent<DebugConsoleActivation>(activation => activation.debugLogManager = console);

@@ -45,7 +45,9 @@ public static partial class MainSceneBuilder
     {
         var canvas = scene.CreateObject("Canvas", rectTransform: true);
         canvas.AddComponent<Canvas>();
-        return canvas.AddComponent<UIHubBehaviour>();
+        var uiHub = canvas.AddComponent<UIHubBehaviour>();
+        uiHub._coinsTextField = BuildCoinsPill(canvas.Transform);
+        return uiHub;
     }
 
     private static void BuildInstallers(Scene scene)

@@ -119,14 +119,14 @@ public class UpgradesPanel : Behaviour
     }
 
     /// <summary>
-    /// Spawns the purchase pop-up over the given element. The element may sit deeper than the panel's own
-    /// children, so the pop-up takes its place on the canvas rather than its anchored numbers.
+    /// Spawns the purchase pop-up over the middle of the given element. The element may sit deeper than the
+    /// panel's own children, so the pop-up takes its place on the canvas rather than its anchored numbers.
     /// </summary>
     public void ShowPopUp(RectTransform anchoredTransform)
     {
         var popUp = Engine.Instantiate<TextPopUp>(_popUp, Transform);
         popUp.Init(_effectsManager);
-        UILayout.SetCanvasPivot(popUp.GameObject.RectTransform!, UILayout.GetCanvasPivot(anchoredTransform));
+        UILayout.SetCanvasPivot(popUp.GameObject.RectTransform!, UILayout.GetCanvasRect(anchoredTransform).Center);
         popUp.Show("");
     }
 

@@ -1,0 +1,147 @@
+using Korvath.Game.App;
+using Korvath.Game.Content;
+using Korvath.Game.Feedback;
+using Korvath.Game.Progression;
+using Korvath.Game.Tests.Harness;
+using Korvath.Game.UI;
+using Korvath.Platform.Objects;
+using Korvath.Platform.UI;
+
+namespace Korvath.Game.Tests.Screens;
+
+/// <summary>How the screens sit on the canvas: tappable buttons, texts inside their boxes, the arena kept free.</summary>
+public sealed class ScreenLayoutTests
+{
+    /// <summary>The top of the bottom third of the 1920-unit canvas, give or take the panels' rounded edge.</summary>
+    private const float BottomThirdTop = 640f;
+
+    private static IEnumerable<GameObject> ScreenRoots(GameHarness game)
+    {
+        yield return game.FindObject("CoinsPill");
+        yield return game.Find<PlayingPanel>().GameObject;
+        yield return game.Find<StartPanel>().GameObject;
+        yield return game.Find<UIHubBehaviour>().UpgradesPanel!.GameObject;
+        yield return game.Find<WinPanel>().GameObject;
+        yield return game.Find<LosePanel>().GameObject;
+        yield return game.Find<PausePanel>().GameObject;
+        yield return game.Find<DebugConsolePanel>().GameObject;
+    }
+
+    private static bool IsUnder(Component component, GameObject root)
+    {
+        for (var t = component.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject == root)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>A run with long values in every changing text, with the console open, laid out on a window of the given size.</summary>
+    private static GameHarness LongValues(int width, int height)
+    {
+        var game = new GameHarness(new HarnessOptions
+        {
+            SeedPreferences = p =>
+            {
+                p.SetInt("Coins", 9_999_999);
+                p.SetInt("Level", 9998);
+                p.SetInt("PlayerLevel", 998);
+                p.SetInt("PlayerUpgradePoints", 99);
+                p.SetInt("PlayerDamageLevel", 104);
+                p.SetInt("PlayerHealthLevel", 205);
+                p.SetInt("PlayerCriticalLevel", 10);
+            },
+        });
+        game.Engine.GetSystem<Korvath.Platform.Input.InputState>().SetScreen(width, height);
+        game.LoadScene(GameScenes.LevelScenes[0]);
+        game.Find<DebugConsolePanel>().GameObject.SetActive(true);
+        game.Engine.Log.Warning("A warning line long enough to run well past the right edge of the console window, which scrolls sideways");
+        game.Tick();
+        game.LevelManager.StartLevel();
+        game.LevelManager.WinLevel();
+        game.Find<LosePanel>().ForceOpen();
+        game.Find<ScorePanel>().Score = 123_456;
+        game.Tick();
+        return game;
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void Every_text_fits_its_box_even_with_long_values(int width, int height)
+    {
+        using var game = LongValues(width, height);
+        var roots = new List<GameObject>(ScreenRoots(game));
+        var measurer = game.Engine.GetSystem<UISystem>().TextMeasurer;
+        int checkedLabels = 0;
+
+        foreach (var item in game.Engine.GetSystem<UISystem>().DrawItems)
+        {
+            if (item.Graphic is not TextLabel label || label.Text.Length == 0 || !roots.Exists(r => IsUnder(label, r)))
+            {
+                continue;
+            }
+            checkedLabels++;
+            var needed = measurer.Measure(label.Text, label.EffectiveFontSize, label.Bold);
+            bool scrolls = label.GetComponentInParent<ScrollRect>() is not null;
+            Assert.True(scrolls || (needed.X <= item.CanvasRect.Width + 0.5f && needed.Y <= item.CanvasRect.Height + 0.5f),
+                $"'{label.Text}' ({label.Name} under {label.Transform.Parent?.GameObject.Name}) needs {needed} in {item.CanvasRect.Size}.");
+            Assert.True(!label.AutoSize || label.EffectiveFontSize >= label.MinFontSize);
+        }
+        Assert.True(checkedLabels > 30);
+    }
+
+    [Fact]
+    public void Every_button_is_tall_enough_to_tap()
+    {
+        using var game = new GameHarness();
+        foreach (var root in ScreenRoots(game))
+        {
+            foreach (var button in root.GetComponentsInChildren<Button>(includeInactive: true))
+            {
+                Assert.True(UILayout.GetCanvasRect(button.GameObject.RectTransform!).Height >= 140f, $"{button.Name} under {root.Name} is too short.");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_panels_before_and_after_a_fight_stay_in_the_bottom_third()
+    {
+        using var game = new GameHarness();
+        game.TickSeconds(0.3f);
+        var panels = new[]
+        {
+            game.Find<StartPanel>().GameObject,
+            game.Find<UIHubBehaviour>().UpgradesPanel!._upgradesContainer.GameObject,
+            game.Find<WinPanel>().GameObject,
+            game.Find<LosePanel>().GameObject,
+        };
+
+        foreach (var panel in panels)
+        {
+            foreach (var image in panel.GetComponentsInChildren<Image>(includeInactive: true))
+            {
+                float top = UILayout.GetCanvasRect(image.RectTransform).YMax;
+                Assert.True(top <= BottomThirdTop, $"{image.Name} under {panel.Name} reaches {top}.");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_touch_surface_and_the_dimmers_cover_a_landscape_window_beyond_the_canvas()
+    {
+        using var game = new GameHarness();
+        var input = game.Engine.GetSystem<Korvath.Platform.Input.InputState>();
+        input.SetScreen(1280, 720);
+        game.Tick();
+
+        foreach (var name in new[] { "InputPanel", "EndLevelOverlay", "Dim" })
+        {
+            var rect = UILayout.GetScreenRect(game.FindObject(name).RectTransform!);
+            Assert.True(rect.X <= 0f && rect.Y <= 0f && rect.XMax >= 1280f && rect.YMax >= 720f, $"{name} covers only {rect}.");
+        }
+    }
+}
