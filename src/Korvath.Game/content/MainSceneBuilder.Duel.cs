@@ -51,7 +51,7 @@ public static partial class MainSceneBuilder
     private static HealtPanel BuildHealthPanel(Transform canvas)
     {
         var root = Element("HealtPanel", canvas);
-        root.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1020f, 250f));
+        root.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -180f), new Vector2(1020f, 250f));
         Picture(root, PanelSprite, PanelColor);
         var panel = root.GameObject.AddComponent<HealtPanel>();
         panel._names.AddRange(BotNames);
