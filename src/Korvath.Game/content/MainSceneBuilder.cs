@@ -23,10 +23,8 @@ public static partial class MainSceneBuilder
         hub._uiHubBehaviour = BuildUserInterface(scene);
         BuildDuelPanels(hub._uiHubBehaviour);
         BuildInstallers(scene);
-        BuildScreens(scene, hub);
-        // The pop-up panel goes over the screens' panels; the playing panel learns of it once it exists.
         BuildFeedback(scene, hub);
-        scene.FindObjectOfType<UI.PlayingPanel>(includeInactive: true)!._popUpPanel = scene.FindObjectOfType<UI.PopUpPanel>(includeInactive: true)!;
+        BuildScreens(scene, hub);
     }
 
     private static HubBehaviour BuildManagers(Scene scene, GameAssets assets)

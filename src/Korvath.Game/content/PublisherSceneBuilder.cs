@@ -34,7 +34,8 @@ public static class PublisherSceneBuilder
         var canvas = scene.CreateObject("IntroCanvas", rectTransform: true);
         canvas.AddComponent<Canvas>();
         var backdrop = Child(canvas, "Backdrop");
-        backdrop.RectTransform!.Stretch();
+        // Past the canvas to the window's edges, whatever its shape.
+        backdrop.RectTransform!.Stretch(-4000f, -4000f, -4000f, -4000f);
         backdrop.AddComponent<Image>(image => image.Color = Backdrop);
 
         var intro = BuildIntro(canvas);
@@ -67,7 +68,7 @@ public static class PublisherSceneBuilder
             cards[i] = card.RectTransform;
         }
         var name = Child(intro.Transform.Find("Card " + CardCount)!.GameObject, "PublisherName");
-        name.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(800f, 160f));
+        name.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(800f, 160f));
         name.AddComponent<TextLabel>(label =>
         {
             label.Text = "ZELVO GAMES";
@@ -87,7 +88,7 @@ public static class PublisherSceneBuilder
         logo.SetActive(false);
 
         var studio = Child(intro, "StudioLogo");
-        studio.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(360f, 360f));
+        studio.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(220f, 220f));
         var studioImage = studio.AddComponent<Image>(image => image.Color = Color.FromHex("#F2B632"));
         studio.SetActive(false);
 

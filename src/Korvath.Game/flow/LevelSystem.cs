@@ -34,6 +34,7 @@ public sealed class LevelSystem : Behaviour
     private bool hasSavedRandomLevel;
     private AsyncOperation? ao;
     private string? loadedLevelName;
+    private string? loadingLevelName;
     private bool isReplay;
     private int replayRandomIndex;
     private int levelToLoadIndex;
@@ -181,9 +182,11 @@ public sealed class LevelSystem : Behaviour
     {
         IsLevelLoad = false;
         string sceneName = levels[levelIndex].SceneName;
+        loadingLevelName = sceneName;
         if (!Engine.Scenes.IsInBuild(sceneName))
         {
             Log.Warning($"Level scene '{sceneName}' is not in the build; no level scene is loaded.");
+            loadingLevelName = null;
             // Nothing will load: let a waiting loading screen go.
             IsLevelLoad = true;
             yield break;
@@ -203,6 +206,7 @@ public sealed class LevelSystem : Behaviour
         }
         IsLevelLoad = true;
         loadedLevelName = sceneName;
+        loadingLevelName = null;
         OnLevelLoad?.Invoke();
     }
 
@@ -228,10 +232,10 @@ public sealed class LevelSystem : Behaviour
         }
         _levelManager.OnLevelComplete -= OnLevelComplete;
         _levelManager.OnLevelLose -= OnLevelLose;
-        // With no level scene loaded there is nothing to resume; the name stored before stays.
-        if (loadedLevelName is not null)
+        // Between two levels the one being loaded is the one to resume; with none at all, the name stored before stays.
+        if ((loadedLevelName ?? loadingLevelName) is { } name)
         {
-            Engine.Preferences.SetString(lastPlayedRandomLevelKey, loadedLevelName);
+            Engine.Preferences.SetString(lastPlayedRandomLevelKey, name);
             Engine.Preferences.Save();
         }
     }

@@ -23,8 +23,6 @@ public sealed class LocalAnalytics : Behaviour, IAnalyticsService
 
     public bool IsInitialized { get; private set; }
 
-    internal string FilePath => _path;
-
     [Inject]
     public void Construct(GameDataOptions options) => _path = Path.Combine(options.DataDirectory, FileName);
 

@@ -22,8 +22,6 @@ public sealed class SDKStarter : Behaviour
 
     private AsyncOperation? asyncOperation;
 
-    internal AsyncOperation? AsyncOperation => asyncOperation;
-
     public IEnumerator Starter()
     {
         intro.SetActive(true);

@@ -10,29 +10,25 @@ namespace Korvath.Game.Tests.Duel;
 /// <summary>The choice panel of the main scene, pressed through its real buttons.</summary>
 public sealed class ChoicePanelTests : IDisposable
 {
-    private readonly List<(string Row, ChoiceType Zone)> _picks = new();
-    private GameHarness? _started;
-    private ScreenPointer? _pointer;
-
-    public void Dispose() => _started?.Dispose();
-
-    /// <summary>The program with a level that holds nothing, started on first use; the panel's picks are noted.</summary>
-    private GameHarness _game
+    // The panel alone, without a fight that opens it by itself.
+    private static readonly HarnessOptions PanelOnly = new()
     {
-        get
-        {
-            if (_started is null)
-            {
-                _started = DuelHarness.Start(DuelHarness.EmptyLevel);
-                var panel = _started.Find<PlayerChoicePanel>();
-                panel.OnAttackTypeSelected += zone => _picks.Add(("attack", zone));
-                panel.OnBlockTypeSelected += zone => _picks.Add(("block", zone));
-            }
-            return _started;
-        }
+        ExtraScenes = new[] { HarnessScenes.EmptyLevel },
+        LevelList = new[] { HarnessScenes.EmptyLevelName },
+    };
+
+    private readonly GameHarness _game = new(PanelOnly);
+    private readonly ScreenPointer _pointer;
+    private readonly List<(string Row, ChoiceType Zone)> _picks = new();
+
+    public ChoicePanelTests()
+    {
+        _pointer = new ScreenPointer(_game);
+        Panel.OnAttackTypeSelected += zone => _picks.Add(("attack", zone));
+        Panel.OnBlockTypeSelected += zone => _picks.Add(("block", zone));
     }
 
-    private ScreenPointer Pointer => _pointer ??= new ScreenPointer(_game);
+    public void Dispose() => _game.Dispose();
 
     private PlayerChoicePanel Panel => _game.Find<PlayerChoicePanel>();
 
@@ -72,7 +68,7 @@ public sealed class ChoicePanelTests : IDisposable
     public void Level_initialisation_fades_the_panel_in_with_the_buttons_800_below_and_the_start_slides_them_in()
     {
         // From the program's start, up to the frame in which the preloader initialises the level.
-        using var game = DuelHarness.Open(DuelHarness.EmptyLevel);
+        using var game = new GameHarness(PanelOnly with { WaitUntilReady = false });
         bool initialised = false;
         game.Engine.Scenes.SceneLoaded += scene =>
             scene.FindObjectOfType<Korvath.Game.Flow.LevelManager>()?.OnLevelInit += () => initialised = true;
@@ -129,10 +125,10 @@ public sealed class ChoicePanelTests : IDisposable
         Assert.True(Panel._canvasGroup.BlocksRaycasts);
         Assert.Equal("Choose your moves", _game.Label("PromptText").Text);
 
-        Pointer.Click(Attack(ChoiceType.Legs));
+        _pointer.Click(Attack(ChoiceType.Legs));
         Panel.StartFight();
         _game.TickSeconds(0.5f);
-        Pointer.Click(Attack(ChoiceType.Head));
+        _pointer.Click(Attack(ChoiceType.Head));
 
         Assert.Equal(new[] { ("attack", ChoiceType.Legs) }, _picks);
         Assert.Equal(0f, Panel._doChoiceGroup.Alpha);
@@ -161,10 +157,10 @@ public sealed class ChoicePanelTests : IDisposable
     {
         OpenForExchange();
 
-        Pointer.Click(Attack(ChoiceType.Head));
+        _pointer.Click(Attack(ChoiceType.Head));
         _game.TickSeconds(0.25f);
         Assert.Equal(Attack(ChoiceType.Head)._selectedColor, Attack(ChoiceType.Head)._buttonImage.Color);
-        Pointer.Click(Attack(ChoiceType.Body));
+        _pointer.Click(Attack(ChoiceType.Body));
         _game.TickSeconds(0.3f);
 
         Assert.Equal(new[] { ("attack", ChoiceType.Head), ("attack", ChoiceType.Body) }, _picks);
@@ -182,14 +178,14 @@ public sealed class ChoicePanelTests : IDisposable
     public void Pressing_an_already_selected_button_raises_nothing_and_tweens_nothing()
     {
         OpenForExchange();
-        Pointer.Click(Block(ChoiceType.Legs));
+        _pointer.Click(Block(ChoiceType.Legs));
         _game.TickSeconds(0.3f);
         _picks.Clear();
 
         int tweens = Tweens;
         Block(ChoiceType.Legs).Selected();
         Assert.Equal(tweens, Tweens);
-        Pointer.Click(Block(ChoiceType.Legs));
+        _pointer.Click(Block(ChoiceType.Legs));
 
         Assert.Empty(_picks);
         Assert.Equal(Vector3.One, Block(ChoiceType.Legs).Transform.LocalScale);
@@ -199,8 +195,8 @@ public sealed class ChoicePanelTests : IDisposable
     public void A_new_exchange_unselects_last_picks_and_leaves_never_picked_buttons_at_0_85()
     {
         OpenForExchange();
-        Pointer.Click(Attack(ChoiceType.Body));
-        Pointer.Click(Block(ChoiceType.Head));
+        _pointer.Click(Attack(ChoiceType.Body));
+        _pointer.Click(Block(ChoiceType.Head));
         Panel.StartFight();
         _game.TickSeconds(1f);
 
@@ -223,7 +219,7 @@ public sealed class ChoicePanelTests : IDisposable
     public void Update_buttons_selects_the_zone_only_when_asked_and_unselects_the_others()
     {
         OpenForExchange();
-        Pointer.Click(Attack(ChoiceType.Head));
+        _pointer.Click(Attack(ChoiceType.Head));
         _game.TickSeconds(0.3f);
 
         Panel.UpdateAttackButtons(ChoiceType.Legs, true);

@@ -23,6 +23,8 @@ internal sealed class DuelGame : IDisposable
                 store.SetInt("Level", level);
                 seed?.Invoke(store);
             },
+            // The level system loads the level's scene: here always this one.
+            LevelList = new[] { scene },
         });
         Pointer = new ScreenPointer(Game);
         EffectsManager._cameraShake += type => Felt.Add("shake " + type);

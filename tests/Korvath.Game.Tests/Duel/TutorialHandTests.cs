@@ -9,7 +9,13 @@ namespace Korvath.Game.Tests.Duel;
 public sealed class TutorialHandTests : IDisposable
 {
     // Eighths of a second, so the demonstration's marks fall on frames.
-    private readonly GameHarness _game = DuelHarness.Start(DuelHarness.EmptyLevel, new HarnessOptions { Step = 0.125f });
+    private readonly GameHarness _game = new(new HarnessOptions
+    {
+        Step = 0.125f,
+        // The panel alone, without a fight that opens it by itself.
+        ExtraScenes = new[] { HarnessScenes.EmptyLevel },
+        LevelList = new[] { HarnessScenes.EmptyLevelName },
+    });
     private readonly ScreenPointer _pointer;
 
     public TutorialHandTests()

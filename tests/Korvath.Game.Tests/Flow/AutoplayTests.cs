@@ -1,7 +1,4 @@
 using Korvath.Game.Autoplay;
-using Korvath.Game.Content;
-using Korvath.Game.Flow;
-using Korvath.Game.Tests.Duel;
 using Korvath.Game.Tests.Harness;
 using Korvath.Platform.Input;
 using Korvath.Platform.Storage;
@@ -11,29 +8,9 @@ namespace Korvath.Game.Tests.Flow;
 /// <summary>The autoplayer plays whole levels through the mouse alone; the run counter follows them.</summary>
 public sealed class AutoplayTests
 {
-    /// <summary>
-    /// The program, opened and not yet ticked, whose level system plays the duel test level: the same scene,
-    /// level after level.
-    /// </summary>
-    private static GameHarness OnDuelLevels(bool skipIntro, Action<IPreferences>? seed = null)
-    {
-        var game = new GameHarness(new HarnessOptions
-        {
-            SkipIntro = skipIntro,
-            WaitUntilReady = false,
-            Step = 1f / 30f,
-            ExtraScenes = new[] { DuelLevel.Definition },
-            SeedPreferences = seed,
-        });
-        game.Engine.Scenes.SceneLoaded += scene =>
-        {
-            if (scene.Name == GameScenes.MainScene)
-            {
-                scene.FindObjectOfType<LevelSystem>(includeInactive: true)!.levels = new[] { new LevelSceneData { SceneName = DuelLevel.Name } };
-            }
-        };
-        return game;
-    }
+    /// <summary>The program, opened and not yet ticked.</summary>
+    private static GameHarness Opened(bool skipIntro, Action<IPreferences>? seed = null) =>
+        new(new HarnessOptions { SkipIntro = skipIntro, WaitUntilReady = false, Step = 1f / 30f, SeedPreferences = seed });
 
     private static (LevelRunCounter Counter, Autoplayer Player) PlayLevels(GameHarness game, int levels, float maxSeconds = 600f)
     {
@@ -54,7 +31,7 @@ public sealed class AutoplayTests
     [Fact]
     public void From_the_intro_it_plays_three_levels_and_the_run_quits_with_its_summary()
     {
-        using var game = OnDuelLevels(skipIntro: false);
+        using var game = Opened(skipIntro: false);
 
         var (counter, player) = PlayLevels(game, 3);
 
@@ -74,7 +51,7 @@ public sealed class AutoplayTests
     [Fact]
     public void It_spends_every_upgrade_point_it_can_before_each_fight()
     {
-        using var game = OnDuelLevels(skipIntro: true, seed: p => p.SetInt("PlayerUpgradePoints", 3));
+        using var game = Opened(skipIntro: true, seed: p => p.SetInt("PlayerUpgradePoints", 3));
 
         PlayLevels(game, 1);
 

@@ -112,6 +112,23 @@ public sealed class LevelResumeTests
     }
 
     [Fact]
+    public void Quitting_while_the_next_level_loads_stores_that_level_and_the_next_run_resumes_it()
+    {
+        using var game = Start(level: 6);
+        game.LevelManager.StartLevel();
+        game.LevelManager.WinLevel();
+        game.LevelManager.CompleteLevel();
+        var system = game.LevelSystem();
+        string next = game.LevelSystem().levels[system.LevelToLoadIndex].SceneName;
+        Assert.Null(system.LoadedLevelName);
+
+        game.Restart();
+
+        Assert.Equal(next, game.Preferences.GetString(Key));
+        Assert.Equal(next, game.LevelSystem().LoadedLevelName);
+    }
+
+    [Fact]
     public void Without_a_loaded_level_scene_the_stored_name_stays()
     {
         var disk = new SimulatedDisk();

@@ -213,6 +213,18 @@ public sealed class GameHarness : IDisposable
         {
             Engine.RootContainer.BindInstance(haptics);
         }
+        if (_options.LevelList is { } levelList)
+        {
+            // Set as the main scene is made, before the preloader initialises the first level.
+            Engine.Scenes.SceneLoaded += scene =>
+            {
+                if (scene.Name == GameScenes.MainScene)
+                {
+                    scene.FindObjectOfType<LevelSystem>(includeInactive: true)!.levels =
+                        levelList.Select(name => new LevelSceneData { SceneName = name }).ToArray();
+                }
+            };
+        }
         if (!_options.InitializeLikePreloader)
         {
             Engine.Scenes.LoadScene(GameScenes.MainScene);

@@ -31,6 +31,12 @@ public sealed record HarnessOptions
     /// <summary>The data directory of the run; by default a fresh temporary directory, removed when the harness is disposed.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>
+    /// The level system's level list for this run, by scene name (<see cref="ExtraScenes"/> can supply them);
+    /// none keeps the game's own list.
+    /// </summary>
+    public IReadOnlyList<string>? LevelList { get; init; }
+
     /// <summary>Scenes added to the game's build list (probes of a test).</summary>
     public IReadOnlyList<SceneDefinition> ExtraScenes { get; init; } = Array.Empty<SceneDefinition>();
 

@@ -22,6 +22,13 @@ public sealed class ProgressHudTests
         return marks;
     }
 
+    /// <summary>A restart reloads the level scene behind the loading screen; the buttons are reachable again once it is gone.</summary>
+    private static void WhileTheLevelReloads(GameHarness game)
+    {
+        game.TickSeconds(1f);
+        game.TickUntil(() => game.Engine.Scenes.GetSceneByName("Preloader") is null);
+    }
+
     [Fact]
     public void The_level_numbers_follow_level_changes()
     {
@@ -183,7 +190,9 @@ public sealed class ProgressHudTests
 #if DEBUG
         pointer.Click(panel.nextLevelButtonDEBUG!);
         Assert.Equal((6, LevelManager.LevelStateType.Playing), (game.LevelManager.Level, game.LevelManager.LevelState));
+        WhileTheLevelReloads(game);
         pointer.Click(panel.previousLevelButtonDEBUG!);
+        WhileTheLevelReloads(game);
         pointer.Click(panel.previousLevelButtonDEBUG!);
         Assert.Equal(4, game.LevelManager.Level);
 #else

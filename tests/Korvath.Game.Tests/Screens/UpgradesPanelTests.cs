@@ -4,6 +4,7 @@ using Korvath.Game.Content;
 using Korvath.Game.Feedback;
 using Korvath.Game.Progression;
 using Korvath.Game.Tests.Harness;
+using Korvath.Platform.Scenes;
 using Korvath.Platform.Storage;
 using Korvath.Platform.UI;
 
@@ -12,11 +13,22 @@ namespace Korvath.Game.Tests.Screens;
 /// <summary>The upgrades panel over the player's controller of a loaded level, bought from through its buttons.</summary>
 public sealed class UpgradesPanelTests
 {
+    /// <summary>A level scene of the player's controller alone, which no level system loads.</summary>
+    private static readonly SceneDefinition ProbeLevel = GameScenes.Define("Upgrades Probe Level", static scene =>
+    {
+        scene.CreateObject("SceneContext").AddComponent<LevelSceneContext>();
+        scene.CreateObject("Player").AddComponent<PlayerUpgradesController>();
+    }, GameScenes.MainScene);
+
+    /// <summary>A run with a level scene whose player controller has had its first frame (the level system's, or one loaded here).</summary>
     private static GameHarness StartWithLevelScene(Action<IPreferences>? seed = null)
     {
-        var game = new GameHarness(new HarnessOptions { SeedPreferences = seed });
-        game.LoadScene(GameScenes.LevelScenes[0]);
-        game.Tick();
+        var game = new GameHarness(new HarnessOptions { SeedPreferences = seed, ExtraScenes = new[] { ProbeLevel } });
+        if (game.FindAll<PlayerUpgradesController>().Count == 0)
+        {
+            game.LoadScene(GameScenes.LevelScenes[0]);
+        }
+        game.TickSeconds(0.3f);
         return game;
     }
 
@@ -84,8 +96,6 @@ public sealed class UpgradesPanelTests
         using var game = StartWithLevelScene(p => p.SetInt("PlayerUpgradePoints", 1));
         var pointer = new PointerDriver(game);
         var panel = Panel(game);
-        game.LevelManager.Initialize();
-        game.TickSeconds(0.3f);
 
         pointer.Click(panel._upgradeDamageButton);
 
@@ -109,22 +119,20 @@ public sealed class UpgradesPanelTests
     }
 
     [Fact]
-    public void A_level_result_shows_once_the_next_level_scene_hands_over_its_controller()
+    public void A_level_result_shows_once_a_newly_loaded_level_scene_hands_over_its_controller()
     {
         using var game = StartWithLevelScene();
         var panel = Panel(game);
         game.LevelManager.StartLevel();
         game.LevelManager.WinLevel();
-        Assert.Equal("Upgrade Points:0", panel._upgradePointsCount.Text);
+        Assert.Equal("1 | 2 | Upgrade Points:0", string.Join(" | ", panel._currentLevelText.Text, panel._nextLevelText.Text, panel._upgradePointsCount.Text));
 
-        game.LevelManager.CompleteLevel();
-        game.UnloadScene(GameScenes.LevelScenes[0]);
-        game.LoadScene(GameScenes.LevelScenes[0]);
+        var probe = game.LoadScene(ProbeLevel.Name);
         game.Tick();
 
         Assert.Equal("2 | 3 | Upgrade Points:1", string.Join(" | ", panel._currentLevelText.Text, panel._nextLevelText.Text, panel._upgradePointsCount.Text));
         Assert.Equal((true, true, false), Buyable(panel));
-        Assert.Same(game.Find<PlayerUpgradesController>(), panel.UpgradesController);
+        Assert.Same(probe.FindObjectOfType<PlayerUpgradesController>(), panel.UpgradesController);
     }
 
     [Fact]
