@@ -4,6 +4,7 @@ using Korvath.Platform.Maths;
 using Korvath.Platform.Objects;
 using Korvath.Platform.Rendering;
 using Korvath.Platform.Scenes;
+using Korvath.Platform.UI;
 
 namespace Korvath.Game.Content;
 
@@ -16,12 +17,19 @@ namespace Korvath.Game.Content;
 /// </summary>
 public static class Arenas
 {
-    /// <summary>The level's floor (level indices from 0) and the environment changer with its variants.</summary>
-    /// <param name="floorHeight">The height of the floor's top, where the fighters stand.</param>
-    public static EnviromentChanger Build(Scene scene, int levelIndex, out float floorHeight)
+    /// <summary>
+    /// The level's floor (level indices from 0), the environment changer with its variants, and the
+    /// confetti that bursts when the player wins. The floor's height is where the fighters stand.
+    /// </summary>
+    public static (EnviromentChanger Environment, float FloorHeight, List<ParticleSystem> WinEffects) Build(Scene scene, int levelIndex)
     {
         var arena = scene.CreateObject("Arena");
-        floorHeight = Floor(arena.Transform, levelIndex);
+        float floorHeight = Floor(arena.Transform, levelIndex);
+        var confetti = new List<ParticleSystem>
+        {
+            Confetti(arena.Transform, "ConfettiLeft", -1f, new Color(1f, 0.82f, 0.2f), new Color(0.2f, 0.5f, 1f)),
+            Confetti(arena.Transform, "ConfettiRight", 1f, new Color(1f, 0.82f, 0.2f), new Color(0.95f, 0.97f, 1f)),
+        };
         var environments = new GameObject("Environments", arena.Transform);
         var changer = environments.AddComponent<EnviromentChanger>();
         changer._envList = new List<GameObject>
@@ -31,7 +39,32 @@ public static class Arenas
             Meadow(environments.Transform),
             Dusk(environments.Transform),
         };
-        return changer;
+        return (changer, floorHeight, confetti);
+    }
+
+    /// <summary>A burst of confetti thrown up and in over the arena from one side.</summary>
+    private static ParticleSystem Confetti(Transform arena, string name, float side, Color first, Color second)
+    {
+        var node = MeshParts.Node(arena, name, new Vector3(side * 1.5f, 0.2f, 0.6f), new Vector3(-70f, -side * 20f, 0f));
+        return node.AddComponent<ParticleSystem>(fx =>
+        {
+            fx.MaxParticles = 120;
+            fx.PlayOnAwake = false;
+            fx.Looping = false;
+            fx.Duration = 0.5f;
+            fx.EmissionRate = 0f;
+            fx.Bursts.Add(new ParticleBurst(0f, 60));
+            fx.Shape = ParticleShape.Cone;
+            fx.ShapeRadius = 0.15f;
+            fx.ShapeAngle = 20f;
+            fx.StartLifetime = new ParticleRange(1.2f, 1.8f);
+            fx.StartSpeed = new ParticleRange(4f, 6.5f);
+            fx.StartSize = new ParticleRange(0.06f, 0.12f);
+            fx.StartColor = ParticleColor.TwoColors(first, second);
+            fx.GravityModifier = 0.6f;
+            fx.SimulationSpace = ParticleSimulationSpace.World;
+            fx.ParticleSprite = new Sprite("Confetti", SpriteShape.Rect);
+        });
     }
 
     private static float Floor(Transform arena, int levelIndex)
@@ -94,9 +127,9 @@ public static class Arenas
                 MeshParts.Part(floor, "Dais", PrimitiveMesh.Cylinder, stone, new Vector3(0f, 0.08f, 0.3f), new Vector3(4.4f, 0.08f, 3.6f));
                 foreach (float side in new[] { -1f, 1f })
                 {
-                    MeshParts.Part(floor, "Brazier", PrimitiveMesh.Cylinder, iron, new Vector3(side * 2.3f, 0.45f, 2.2f), new Vector3(0.12f, 0.45f, 0.12f));
-                    MeshParts.Part(floor, "Bowl", PrimitiveMesh.Cylinder, iron, new Vector3(side * 2.3f, 0.95f, 2.2f), new Vector3(0.4f, 0.06f, 0.4f));
-                    MeshParts.Part(floor, "Fire", PrimitiveMesh.Sphere, fire, new Vector3(side * 2.3f, 1.05f, 2.2f), new Vector3(0.3f, 0.22f, 0.3f));
+                    MeshParts.Part(floor, "Brazier", PrimitiveMesh.Cylinder, iron, new Vector3(side * 1.8f, 0.45f, 1.9f), new Vector3(0.12f, 0.45f, 0.12f));
+                    MeshParts.Part(floor, "Bowl", PrimitiveMesh.Cylinder, iron, new Vector3(side * 1.8f, 0.95f, 1.9f), new Vector3(0.4f, 0.06f, 0.4f));
+                    MeshParts.Part(floor, "Fire", PrimitiveMesh.Sphere, fire, new Vector3(side * 1.8f, 1.05f, 1.9f), new Vector3(0.3f, 0.22f, 0.3f));
                 }
                 return 0.16f;
             }
@@ -114,8 +147,9 @@ public static class Arenas
         var t = env.Transform;
         MeshParts.Part(t, "Dune", PrimitiveMesh.Sphere, dune, new Vector3(-14f, -1.5f, 26f), new Vector3(26f, 6f, 12f));
         MeshParts.Part(t, "Dune", PrimitiveMesh.Sphere, dune, new Vector3(12f, -2f, 32f), new Vector3(30f, 7f, 14f));
-        MeshParts.Part(t, "Mesa", PrimitiveMesh.Cylinder, rock, new Vector3(6f, 2f, 44f), new Vector3(14f, 4f, 8f));
-        MeshParts.Part(t, "Mesa", PrimitiveMesh.Cylinder, rock, new Vector3(-20f, 3f, 50f), new Vector3(10f, 5f, 8f));
+        MeshParts.Part(t, "Butte", PrimitiveMesh.Sphere, rock, new Vector3(9f, 1f, 48f), new Vector3(9f, 12f, 7f));
+        MeshParts.Part(t, "Butte", PrimitiveMesh.Sphere, rock, new Vector3(15f, 0f, 52f), new Vector3(7f, 8f, 6f));
+        MeshParts.Part(t, "Butte", PrimitiveMesh.Sphere, rock, new Vector3(-18f, 1f, 56f), new Vector3(10f, 10f, 7f));
         MeshParts.Part(t, "Rock", PrimitiveMesh.Sphere, rock, new Vector3(-4.5f, 0.2f, 6f), new Vector3(1.6f, 1f, 1.2f));
         MeshParts.Part(t, "Rock", PrimitiveMesh.Sphere, rock, new Vector3(5f, 0.1f, 8f), new Vector3(1.2f, 0.7f, 1f));
         Cactus(t, cactus, new Vector3(-6.5f, 0f, 10f));
@@ -132,19 +166,19 @@ public static class Arenas
         var wall = MeshParts.Lit(new Color(0.78f, 0.74f, 0.68f), "Wall Stone");
         var banner = MeshParts.Lit(new Color(0.5f, 0.62f, 0.82f), "Banner");
         var t = env.Transform;
-        MeshParts.Part(t, "Wall", PrimitiveMesh.Box, wall, new Vector3(0f, 2.5f, 16f), new Vector3(40f, 5f, 1f));
+        MeshParts.Part(t, "Wall", PrimitiveMesh.Box, wall, new Vector3(0f, 1.6f, 21f), new Vector3(44f, 3.2f, 1f));
         for (int i = -3; i <= 3; i++)
         {
             float x = i * 4.2f;
-            MeshParts.Part(t, "Column", PrimitiveMesh.Cylinder, stone, new Vector3(x, 2.6f, 14.8f), new Vector3(0.9f, 2.6f, 0.9f));
-            MeshParts.Part(t, "Capital", PrimitiveMesh.Box, stone, new Vector3(x, 5.3f, 14.8f), new Vector3(1.3f, 0.3f, 1.3f));
+            MeshParts.Part(t, "Column", PrimitiveMesh.Cylinder, stone, new Vector3(x, 2.2f, 19f), new Vector3(0.8f, 2.2f, 0.8f));
+            MeshParts.Part(t, "Capital", PrimitiveMesh.Box, stone, new Vector3(x, 4.5f, 19f), new Vector3(1.2f, 0.3f, 1.2f));
             if (i != 0)
             {
-                MeshParts.Part(t, "Banner", PrimitiveMesh.Box, banner, new Vector3(x + 2.1f, 3.2f, 15.4f), new Vector3(1f, 2.4f, 0.05f));
+                MeshParts.Part(t, "Banner", PrimitiveMesh.Box, banner, new Vector3(x + 2.1f, 2.2f, 20.4f), new Vector3(1f, 2f, 0.05f));
             }
         }
-        MeshParts.Part(t, "Tower", PrimitiveMesh.Cylinder, wall, new Vector3(-16f, 5f, 26f), new Vector3(5f, 6f, 5f));
-        MeshParts.Part(t, "Step", PrimitiveMesh.Box, stone, new Vector3(0f, 0.15f, 12f), new Vector3(20f, 0.3f, 2f));
+        MeshParts.Part(t, "Tower", PrimitiveMesh.Cylinder, wall, new Vector3(-14f, 4f, 30f), new Vector3(5f, 5f, 5f));
+        MeshParts.Part(t, "Step", PrimitiveMesh.Box, stone, new Vector3(0f, 0.15f, 16f), new Vector3(24f, 0.3f, 2f));
         return env;
     }
 
@@ -170,8 +204,8 @@ public static class Arenas
 
     private static GameObject Dusk(Transform parent)
     {
-        var env = Environment(parent, "Dusk", sky: new Color(0.98f, 0.76f, 0.7f), top: new Color(0.66f, 0.6f, 0.86f),
-            ground: new Color(0.76f, 0.66f, 0.64f), far: new Color(0.92f, 0.76f, 0.74f),
+        var env = Environment(parent, "Dusk", sky: new Color(0.96f, 0.82f, 0.76f), top: new Color(0.7f, 0.68f, 0.88f),
+            ground: new Color(0.78f, 0.7f, 0.66f), far: new Color(0.92f, 0.8f, 0.76f),
             ambient: new Color(0.55f, 0.46f, 0.52f), light: new Color(1f, 0.82f, 0.68f));
         var roof = MeshParts.Lit(new Color(0.56f, 0.44f, 0.54f), "Pagoda Roof");
         var wood = MeshParts.Lit(new Color(0.7f, 0.46f, 0.4f), "Pagoda Wood");
@@ -207,7 +241,7 @@ public static class Arenas
         });
         var t = env.Transform;
         MeshParts.Part(t, "Ground", PrimitiveMesh.Plane, MeshParts.Gradient(ground, far, name + " Ground"), new Vector3(0f, 0f, 30f), new Vector3(12f, 1f, 8f));
-        MeshParts.Part(t, "Sky", PrimitiveMesh.Quad, MeshParts.Gradient(sky, top, name + " Sky"), new Vector3(0f, 22f, 70f), new Vector3(200f, 60f, 1f));
+        MeshParts.Part(t, "Sky", PrimitiveMesh.Quad, MeshParts.Gradient(sky, top, name + " Sky"), new Vector3(0f, 14f, 80f), new Vector3(220f, 36f, 1f));
         var sun = MeshParts.Node(t, "Sun", new Vector3(0f, 10f, 0f), new Vector3(40f, 35f, 0f));
         sun.AddComponent<Light>(l =>
         {

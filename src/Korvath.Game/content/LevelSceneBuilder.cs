@@ -18,26 +18,27 @@ namespace Korvath.Game.Content;
 public static class LevelSceneBuilder
 {
     /// <summary>How far each fighter stands from the middle of the arena.</summary>
-    public const float FighterOffset = 0.72f;
+    public const float FighterOffset = 0.66f;
 
     /// <param name="levelIndex">The level's place in the build list, from 0; it picks the arena's floor.</param>
     public static LevelArena Build(Scene scene, int levelIndex)
     {
         scene.CreateObject("SceneContext").AddComponent<LevelSceneContext>();
-        var environment = Arenas.Build(scene, levelIndex, out float floor);
+        var (environment, floor, winEffects) = Arenas.Build(scene, levelIndex);
         var player = FighterModels.BuildPlayer(Fighter(scene, "Player", new Vector3(-FighterOffset, floor, 0f), 90f));
         var bot = FighterModels.BuildBot(Fighter(scene, "Bot", new Vector3(FighterOffset, floor, 0f), -90f));
-        var arena = new LevelArena(player, bot, environment);
-        AttachDuel(scene, arena);
+        var arena = new LevelArena(player, bot, environment, winEffects);
+        AttachDuel(arena);
         return arena;
     }
 
     /// <summary>
     /// The duel's components. Those that drive a fighter go on its root (<see cref="FighterRig.Root"/>),
     /// beside its animator, whose attack clips call <c>OnAttackAnimationHalf</c> on that object's
-    /// components; the rig holds the outlines, hit and critical effects and ragdoll to wire them to.
+    /// components; the rig holds the outlines, hit and critical effects and ragdoll to wire them to, and
+    /// the arena the player's win effects.
     /// </summary>
-    private static void AttachDuel(Scene scene, LevelArena arena)
+    private static void AttachDuel(LevelArena arena)
     {
         arena.Player.Root.AddComponent<PlayerUpgradesController>();
         arena.Bot.Root.AddComponent<BotUpgradesController>();

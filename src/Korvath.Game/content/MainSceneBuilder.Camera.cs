@@ -18,9 +18,9 @@ public static partial class MainSceneBuilder
     /// front of them, so that both stand full-body between the health panel at the top of a portrait
     /// screen and the choice panel in its bottom third (and with room to spare at the sides in landscape).
     /// </summary>
-    public static readonly Vector3 CameraOffset = new(0f, 1.1f, -8.3f);
+    public static readonly Vector3 CameraOffset = new(0f, 1.2f, -8.8f);
 
-    public const float CameraPitch = 8.5f;
+    public const float CameraPitch = 9.6f;
 
     public const float CameraFieldOfView = 40f;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvath.Platform.Maths;
 using Korvath.Platform.Objects;
 using Korvath.Platform.Rendering;
 
@@ -55,14 +56,21 @@ internal static class BotLooks
         FighterParts.Face(group, palette);
         MeshParts.Part(group, "Helm", PrimitiveMesh.Sphere, palette.Dark, new Vector3(0f, 0.22f, -0.01f), new Vector3(0.34f, 0.27f, 0.34f));
         MeshParts.Part(group, "Band", PrimitiveMesh.Cylinder, palette.Main, new Vector3(0f, 0.2f, 0f), new Vector3(0.35f, 0.03f, 0.35f));
-        foreach (float side in new[] { -1f, 1f })
-        {
-            MeshParts.Part(group, side < 0f ? "HornL" : "HornR", PrimitiveMesh.Capsule, palette.Bone,
-                new Vector3(side * 0.2f, 0.3f, 0f), new Vector3(0.07f, 0.09f, 0.07f), new Vector3(0f, 0f, -side * 55f));
-            MeshParts.Part(group, side < 0f ? "HornTipL" : "HornTipR", PrimitiveMesh.Capsule, palette.Bone,
-                new Vector3(side * 0.29f, 0.41f, 0f), new Vector3(0.05f, 0.07f, 0.05f), new Vector3(0f, 0f, -side * 15f));
-        }
+        Horn(group, palette.Bone, "HornL", -1f);
+        Horn(group, palette.Bone, "HornR", 1f);
         return zone;
+    }
+
+    /// <summary>A bull's horn: out from the side of the helm, then forward and up, so it shows from the side too.</summary>
+    private static void Horn(Transform group, Material bone, string name, float side)
+    {
+        var baseTurn = Angles.Euler(55f, 0f, -side * 50f);
+        var basePosition = new Vector3(side * 0.15f, 0.27f, 0.02f) + Vector3.Transform(new Vector3(0f, 0.08f, 0f), baseTurn);
+        MeshParts.Part(group, name, PrimitiveMesh.Capsule, bone, basePosition, new Vector3(0.075f, 0.09f, 0.075f), new Vector3(55f, 0f, -side * 50f));
+        var tipTurn = Angles.Euler(20f, 0f, -side * 20f);
+        var tipStart = basePosition + Vector3.Transform(new Vector3(0f, 0.08f, 0f), baseTurn);
+        var tipPosition = tipStart + Vector3.Transform(new Vector3(0f, 0.06f, 0f), tipTurn);
+        MeshParts.Part(group, name + "Tip", PrimitiveMesh.Capsule, bone, tipPosition, new Vector3(0.05f, 0.07f, 0.05f), new Vector3(20f, 0f, -side * 20f));
     }
 
     private static Outline Mohawk(Transform joint, FighterPalette palette)
@@ -77,7 +85,6 @@ internal static class BotLooks
             MeshParts.Part(group, "Spike" + i, PrimitiveMesh.Box, palette.Main, new Vector3(0f, height, along), new Vector3(0.05f, 0.12f, 0.05f), new Vector3(-10f + 5f * i, 0f, 0f));
         }
         MeshParts.Part(group, "Beard", PrimitiveMesh.Sphere, palette.Hair, new Vector3(0f, 0.06f, 0.09f), new Vector3(0.24f, 0.2f, 0.18f));
-        MeshParts.Part(group, "WarPaint", PrimitiveMesh.Box, palette.Main, new Vector3(0f, 0.185f, 0.13f), new Vector3(0.22f, 0.035f, 0.05f));
         return zone;
     }
 
@@ -96,12 +103,12 @@ internal static class BotLooks
         var zone = FighterParts.Zone(joint, "Torso_Plate");
         var group = zone.Transform;
         FighterParts.Torso(group, palette.Main);
-        MeshParts.Part(group, "Breastplate", PrimitiveMesh.Box, palette.Metal, new Vector3(0f, 0.04f, 0.03f), new Vector3(0.44f, 0.34f, 0.25f));
-        MeshParts.Part(group, "Rivet", PrimitiveMesh.Sphere, palette.Main, new Vector3(0f, 0.08f, 0.16f), new Vector3(0.07f, 0.07f, 0.04f));
+        MeshParts.Part(group, "Breastplate", PrimitiveMesh.Sphere, palette.Metal, new Vector3(0f, 0.04f, 0.025f), new Vector3(0.5f, 0.44f, 0.31f));
+        MeshParts.Part(group, "Rivet", PrimitiveMesh.Sphere, palette.Main, new Vector3(0f, 0.08f, 0.18f), new Vector3(0.07f, 0.07f, 0.04f));
         foreach (float side in new[] { -1f, 1f })
         {
             MeshParts.Part(group, side < 0f ? "PauldronL" : "PauldronR", PrimitiveMesh.Sphere, palette.Metal,
-                new Vector3(side * 0.3f, 0.2f, 0f), new Vector3(0.26f, 0.16f, 0.26f), new Vector3(0f, 0f, -side * 20f));
+                new Vector3(side * 0.3f, 0.19f, 0f), new Vector3(0.25f, 0.21f, 0.25f));
         }
         return zone;
     }
@@ -117,7 +124,7 @@ internal static class BotLooks
                 new Vector3(0f, 0.02f, 0f), new Vector3(0.07f, 0.52f, 0.29f), new Vector3(0f, 0f, side * 32f));
         }
         MeshParts.Part(group, "Buckle", PrimitiveMesh.Cylinder, palette.Metal, new Vector3(0f, 0.03f, 0.15f), new Vector3(0.09f, 0.02f, 0.09f), new Vector3(90f, 0f, 0f));
-        MeshParts.Part(group, "Sleeves", PrimitiveMesh.Box, palette.Main, new Vector3(0f, 0.17f, 0f), new Vector3(0.56f, 0.1f, 0.26f));
+        MeshParts.Part(group, "Fur", PrimitiveMesh.Capsule, palette.Hair, new Vector3(0f, 0.2f, -0.02f), new Vector3(0.17f, 0.3f, 0.27f), new Vector3(0f, 0f, 90f));
         return zone;
     }
 
@@ -125,7 +132,7 @@ internal static class BotLooks
         pelvis =>
         {
             MeshParts.Part(pelvis, "Pelvis", PrimitiveMesh.Box, palette.Main, new Vector3(0f, -0.04f, 0f), new Vector3(0.38f, 0.2f, 0.24f));
-            MeshParts.Part(pelvis, "Belt", PrimitiveMesh.Box, palette.Boot, new Vector3(0f, 0.05f, 0f), new Vector3(0.4f, 0.06f, 0.25f));
+            MeshParts.Part(pelvis, "Belt", PrimitiveMesh.Cylinder, palette.Boot, new Vector3(0f, 0.05f, 0f), new Vector3(0.42f, 0.035f, 0.28f));
         },
         (thigh, shin, foot) => FighterParts.PlainLeg(thigh, shin, foot, palette.Main, palette.Boot));
 
@@ -133,7 +140,7 @@ internal static class BotLooks
         pelvis =>
         {
             MeshParts.Part(pelvis, "Pelvis", PrimitiveMesh.Box, palette.Dark, new Vector3(0f, -0.04f, 0f), new Vector3(0.38f, 0.2f, 0.24f));
-            MeshParts.Part(pelvis, "Faulds", PrimitiveMesh.Box, palette.Metal, new Vector3(0f, -0.08f, 0.02f), new Vector3(0.36f, 0.16f, 0.23f));
+            MeshParts.Part(pelvis, "Faulds", PrimitiveMesh.Cylinder, palette.Metal, new Vector3(0f, -0.06f, 0f), new Vector3(0.43f, 0.07f, 0.29f));
         },
         (thigh, shin, foot) =>
         {

@@ -75,8 +75,8 @@ public static class FighterModels
         {
             ragdoll._deactivateRagdollOnEnable = true;
             ragdoll._ragdollParentBone = skeleton.Hips;
+            ragdoll.CollectRagdollParts();
         });
-        ragdoll.CollectRagdollParts();
         var animator = root.AddComponent<Animator>(animator => animator.Controller = FighterAnimations.CreateController(legGroups));
         return new FighterRig
         {

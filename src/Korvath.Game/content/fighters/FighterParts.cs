@@ -35,8 +35,8 @@ internal static class FighterParts
     /// <summary>Chest and belly in one material, below a torso group.</summary>
     public static void Torso(Transform group, Material material)
     {
-        MeshParts.Part(group, "Chest", PrimitiveMesh.Box, material, new Vector3(0f, 0.03f, 0f), new Vector3(0.48f, 0.38f, 0.27f));
-        MeshParts.Part(group, "Belly", PrimitiveMesh.Box, material, new Vector3(0f, -0.24f, 0f), new Vector3(0.4f, 0.26f, 0.23f));
+        MeshParts.Part(group, "Chest", PrimitiveMesh.Capsule, material, new Vector3(0f, 0.1f, 0f), new Vector3(0.26f, 0.3f, 0.28f), new Vector3(0f, 0f, 90f));
+        MeshParts.Part(group, "Belly", PrimitiveMesh.Capsule, material, new Vector3(0f, -0.12f, 0f), new Vector3(0.42f, 0.18f, 0.26f));
     }
 
     /// <summary>An arm below the chest: shoulder, upper arm, forearm with its wrap, and the fist.</summary>

@@ -28,23 +28,23 @@ internal static class FighterPoses
         .WithArms(V(-52f, 0f, 15f), V(-99f), V(-37f, 0f, -20f), V(-128f))
         .WithFeetOnGround(0.20f, -0.22f);
 
-    /// <summary>Forearms crossed in front of the face, chin tucked.</summary>
+    /// <summary>Ducking under both forearms raised over the head, crossed above the brow.</summary>
     public static FighterPose BlockHead { get; } = Guard
-        .WithHips(0.86f, -0.04f)
-        .With(FighterJoint.Spine, 12f, 4f)
+        .WithHips(0.85f, -0.04f)
+        .With(FighterJoint.Spine, 14f, 4f)
         .With(FighterJoint.Chest, 6f, 0f)
-        .With(FighterJoint.Head, 14f, -4f)
-        .WithArms(V(-100f, 0f, 28f), V(-60f), V(-100f, 0f, -28f), V(-60f))
+        .With(FighterJoint.Head, 12f, -4f)
+        .WithArms(V(-135f, 0f, 20f), V(-35f), V(-135f, 0f, -20f), V(-35f))
         .WithFeetOnGround(0.18f, -0.26f);
 
-    /// <summary>Hunched over, forearms crossed in front of the belly.</summary>
+    /// <summary>Sitting back low, both forearms held level in front of the belly.</summary>
     public static FighterPose BlockBody { get; } = Guard
-        .WithHips(0.84f, -0.06f)
-        .With(FighterJoint.Spine, 18f, 4f)
-        .With(FighterJoint.Chest, 10f, 0f)
-        .With(FighterJoint.Head, -10f, -4f)
-        .WithArms(V(-30f, 0f, 32f), V(-75f), V(-30f, 0f, -32f), V(-75f))
-        .WithFeetOnGround(0.16f, -0.28f);
+        .WithHips(0.8f, -0.1f)
+        .With(FighterJoint.Spine, 20f, 4f)
+        .With(FighterJoint.Chest, 6f, 0f)
+        .With(FighterJoint.Head, -14f, -4f)
+        .WithArms(V(-45f, 0f, 12f), V(-55f), V(-45f, 0f, -12f), V(-55f))
+        .WithFeetOnGround(0.2f, -0.3f);
 
     /// <summary>The lead knee lifted so the shin covers the legs, fists low.</summary>
     public static FighterPose BlockLegs { get; } = Guard
@@ -147,7 +147,7 @@ internal static class FighterPoses
 
     /// <summary>Snapped back by a blow: head thrown back, arms flung open.</summary>
     public static FighterPose Recoil { get; } = Guard
-        .WithHips(0.89f, -0.20f, -8f)
+        .WithHips(0.89f, -0.16f, -8f)
         .With(FighterJoint.Spine, -18f, 0f)
         .With(FighterJoint.Chest, -10f, 0f)
         .With(FighterJoint.Head, -28f, -6f)
@@ -164,28 +164,30 @@ internal static class FighterPoses
 
     // Death: knocked back, the knees give way, down on the back.
     public static FighterPose Knockback { get; } = Recoil
-        .WithHips(0.86f, -0.26f, -14f)
-        .With(FighterJoint.Head, -38f, -10f)
-        .WithFeetOnGround(-0.04f, -0.36f);
+        .WithHips(0.86f, -0.14f, -10f)
+        .With(FighterJoint.Spine, -12f, 0f)
+        .With(FighterJoint.Head, -34f, -10f)
+        .WithFeetOnGround(0f, -0.34f);
 
+    // The fall turns away to the fighter's left, so the body ends up lying into the arena rather than out of the picture.
     public static FighterPose Collapse { get; } = FighterPose.Rest
-        .WithHips(0.50f, -0.45f, -35f)
-        .With(FighterJoint.Spine, -15f)
-        .With(FighterJoint.Chest, -8f)
-        .With(FighterJoint.Head, -20f, -10f)
+        .WithHips(0.52f, -0.18f, -22f, -50f)
+        .With(FighterJoint.Spine, -6f)
+        .With(FighterJoint.Chest, -2f)
+        .With(FighterJoint.Head, -10f, -10f)
         .WithArms(V(-40f, 0f, -60f), V(-30f), V(-30f, 0f, 60f), V(-30f))
         .WithFeetOnGround(-0.10f, -0.25f);
 
     public static FighterPose Down { get; } = FighterPose.Rest
-        .WithHips(0.14f, -0.60f, -88f)
+        .WithHips(0.14f, -0.25f, -88f, -70f)
         .With(FighterJoint.Spine, -4f)
         .With(FighterJoint.Chest, -2f)
         .With(FighterJoint.Head, -6f, 28f)
-        .WithArms(V(-10f, 0f, -78f), V(-25f), V(-24f, 0f, 70f), V(-40f))
-        .With(FighterJoint.ThighL, -14f, 0f, -8f).With(FighterJoint.ShinL, 22f).With(FighterJoint.FootL, -60f)
-        .With(FighterJoint.ThighR, -4f, 0f, 6f).With(FighterJoint.ShinR, 6f).With(FighterJoint.FootR, -70f);
+        .WithArms(V(-20f, 0f, -48f), V(-60f), V(-30f, 0f, 42f), V(-75f))
+        .With(FighterJoint.ThighL, -45f, 0f, -10f).With(FighterJoint.ShinL, 75f).With(FighterJoint.FootL, -40f)
+        .With(FighterJoint.ThighR, -20f, 0f, 12f).With(FighterJoint.ShinR, 35f).With(FighterJoint.FootR, -50f);
 
-    public static FighterPose DownBounce { get; } = Down.WithHips(0.19f, -0.60f, -84f);
+    public static FighterPose DownBounce { get; } = Down.WithHips(0.19f, -0.25f, -84f, -70f);
 
     // Win: facing the crowd, arms up in a V, hopping.
     public static FighterPose Cheer { get; } = FighterPose.Rest

@@ -26,7 +26,6 @@ internal static class PlayerLook
         var group = zone.Transform;
         FighterParts.Torso(group, palette.Main);
         MeshParts.Part(group, "Collar", PrimitiveMesh.Cylinder, palette.Light, new Vector3(0f, 0.22f, 0f), new Vector3(0.2f, 0.02f, 0.18f));
-        MeshParts.Part(group, "Stripe", PrimitiveMesh.Box, palette.Light, new Vector3(0f, 0.05f, 0.137f), new Vector3(0.08f, 0.3f, 0.01f));
         return zone;
     }
 
@@ -34,7 +33,7 @@ internal static class PlayerLook
         pelvis =>
         {
             MeshParts.Part(pelvis, "Pelvis", PrimitiveMesh.Box, palette.Dark, new Vector3(0f, -0.04f, 0f), new Vector3(0.38f, 0.2f, 0.24f));
-            MeshParts.Part(pelvis, "Belt", PrimitiveMesh.Box, palette.Light, new Vector3(0f, 0.05f, 0f), new Vector3(0.4f, 0.06f, 0.25f));
+            MeshParts.Part(pelvis, "Belt", PrimitiveMesh.Cylinder, palette.Light, new Vector3(0f, 0.05f, 0f), new Vector3(0.42f, 0.035f, 0.28f));
         },
         (thigh, shin, foot) => FighterParts.PlainLeg(thigh, shin, foot, palette.Dark, palette.Boot));
 }
