@@ -6,6 +6,7 @@ using Korvath.Game.Duel;
 using Korvath.Game.Progression;
 using Korvath.Platform.Maths;
 using Korvath.Platform.Objects;
+using Korvath.Platform.Rendering;
 using Korvath.Platform.Scenes;
 
 namespace Korvath.Game.Content;
@@ -28,7 +29,7 @@ public static class LevelSceneBuilder
         var player = FighterModels.BuildPlayer(Fighter(scene, "Player", new Vector3(-FighterOffset, floor, 0f), 90f));
         var bot = FighterModels.BuildBot(Fighter(scene, "Bot", new Vector3(FighterOffset, floor, 0f), -90f));
         var arena = new LevelArena(player, bot, environment, winEffects);
-        AttachDuel(arena);
+        AttachDuel(scene, arena);
         return arena;
     }
 
@@ -38,7 +39,7 @@ public static class LevelSceneBuilder
     /// components; the rig holds the outlines, hit and critical effects and ragdoll to wire them to, and
     /// the arena the player's win effects.
     /// </summary>
-    private static void AttachDuel(LevelArena arena)
+    private static void AttachDuel(Scene scene, LevelArena arena)
     {
         arena.Player.Root.AddComponent<PlayerUpgradesController>();
         arena.Bot.Root.AddComponent<BotUpgradesController>();
@@ -53,11 +54,10 @@ public static class LevelSceneBuilder
         {
             scene.Engine.Log.Warning($"Level scene '{scene.Name}': no game settings are published; the duel keeps the default delays.");
         }
-        var winFX = WinEffects.Build(scene, arena.Player.Root.Transform.LocalPosition);
         scene.CreateObject("LevelBehaviour").AddComponent<LevelBehaviour>(level =>
         {
             level._settings = settings ?? new KorvathGameSettings();
-            level._winFX = winFX;
+            level._winFX = new List<ParticleSystem>(arena.WinEffects);
             level._player = player;
             level._bot = bot;
         });
