@@ -34,8 +34,8 @@ public static partial class MainSceneBuilder
 
     // Where the zone buttons sit in the choice panel's container, from its centre.
     private static readonly float[] ZoneColumns = { -165f, 90f, 345f };
-    private const float AttackRowY = 95f;
-    private const float BlockRowY = -115f;
+    private const float AttackRowY = 65f;
+    private const float BlockRowY = -145f;
 
     private static void BuildDuelPanels(UIHubBehaviour uiHub)
     {
@@ -106,11 +106,11 @@ public static partial class MainSceneBuilder
         panel._spellsContainer = container;
 
         var prompt = Element("DoChoiceGroup", container);
-        prompt.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 225f), new Vector2(760f, 80f));
+        prompt.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 200f), new Vector2(760f, 80f));
         panel._doChoiceGroup = prompt.GameObject.AddComponent<CanvasGroup>();
         var promptText = Label("PromptText", prompt, Vector2.Zero, new Vector2(760f, 80f), "Choose your moves", 50f, TextColor);
         promptText.Bold = true;
-        panel._countdownText = Label("CountdownText", container, new Vector2(430f, 225f), new Vector2(120f, 80f), "", 50f, BotColor);
+        panel._countdownText = Label("CountdownText", container, new Vector2(430f, 200f), new Vector2(120f, 80f), "", 50f, BotColor);
 
         BuildZoneRow(panel._attackButtons, container, "Attack", "sword", AttackRowY);
         BuildZoneRow(panel._blockButtons, container, "Block", "shield", BlockRowY);
