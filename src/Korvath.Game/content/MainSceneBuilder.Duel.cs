@@ -59,7 +59,7 @@ public static partial class MainSceneBuilder
         var playerName = Label("PlayerName", root, new Vector2(-395f, 62f), new Vector2(190f, 80f), "You", 46f, PlayerColor);
         playerName.Bold = true;
         panel._playerFillBar = Bar("PlayerHealthBar", root, new Vector2(45f, 62f), PlayerColor);
-        panel._playerHPText = Label("PlayerHPText", root, new Vector2(405f, 62f), new Vector2(190f, 80f), "", 44f, TextColor);
+        panel._playerHPText = HealthText("PlayerHPText", root, 62f);
 
         panel._enemyNameText = Label("EnemyNameText", root, new Vector2(-395f, -62f), new Vector2(190f, 80f), "", 46f, BotColor);
         panel._enemyNameText.Bold = true;
@@ -67,8 +67,18 @@ public static partial class MainSceneBuilder
         panel._enemyNameText.MinFontSize = 24f;
         panel._enemyNameText.MaxFontSize = 46f;
         panel._enemyFillBar = Bar("EnemyHealthBar", root, new Vector2(45f, -62f), BotColor);
-        panel._enemyHPText = Label("EnemyHPText", root, new Vector2(405f, -62f), new Vector2(190f, 80f), "", 44f, TextColor);
+        panel._enemyHPText = HealthText("EnemyHPText", root, -62f);
         return panel;
+    }
+
+    /// <summary>A "current/maximum" text right of its bar; long numbers of high health levels shrink to fit.</summary>
+    private static TextLabel HealthText(string name, RectTransform parent, float y)
+    {
+        var text = Label(name, parent, new Vector2(405f, y), new Vector2(190f, 80f), "", 44f, TextColor);
+        text.AutoSize = true;
+        text.MinFontSize = 26f;
+        text.MaxFontSize = 44f;
+        return text;
     }
 
     /// <summary>A health bar: a track and a fill from the left, full at 1. Presses pass through it.</summary>
