@@ -147,9 +147,9 @@ public static class Arenas
         var t = env.Transform;
         MeshParts.Part(t, "Dune", PrimitiveMesh.Sphere, dune, new Vector3(-14f, -1.5f, 26f), new Vector3(26f, 6f, 12f));
         MeshParts.Part(t, "Dune", PrimitiveMesh.Sphere, dune, new Vector3(12f, -2f, 32f), new Vector3(30f, 7f, 14f));
-        MeshParts.Part(t, "Butte", PrimitiveMesh.Sphere, rock, new Vector3(9f, 1f, 48f), new Vector3(9f, 12f, 7f));
-        MeshParts.Part(t, "Butte", PrimitiveMesh.Sphere, rock, new Vector3(15f, 0f, 52f), new Vector3(7f, 8f, 6f));
-        MeshParts.Part(t, "Butte", PrimitiveMesh.Sphere, rock, new Vector3(-18f, 1f, 56f), new Vector3(10f, 10f, 7f));
+        MeshParts.Part(t, "Outcrop", PrimitiveMesh.Sphere, rock, new Vector3(10f, 0f, 46f), new Vector3(16f, 5f, 8f));
+        MeshParts.Part(t, "Outcrop", PrimitiveMesh.Sphere, rock, new Vector3(16f, 0f, 50f), new Vector3(10f, 7f, 7f));
+        MeshParts.Part(t, "Outcrop", PrimitiveMesh.Sphere, rock, new Vector3(-20f, 0f, 52f), new Vector3(18f, 6f, 8f));
         MeshParts.Part(t, "Rock", PrimitiveMesh.Sphere, rock, new Vector3(-4.5f, 0.2f, 6f), new Vector3(1.6f, 1f, 1.2f));
         MeshParts.Part(t, "Rock", PrimitiveMesh.Sphere, rock, new Vector3(5f, 0.1f, 8f), new Vector3(1.2f, 0.7f, 1f));
         Cactus(t, cactus, new Vector3(-6.5f, 0f, 10f));
@@ -236,12 +236,12 @@ public static class Arenas
             look._skyColor = sky;
             look._fogColor = sky;
             look._ambientColor = ambient;
-            look._fogStart = 20f;
-            look._fogEnd = 110f;
+            look._fogStart = 25f;
+            look._fogEnd = 160f;
         });
         var t = env.Transform;
         MeshParts.Part(t, "Ground", PrimitiveMesh.Plane, MeshParts.Gradient(ground, far, name + " Ground"), new Vector3(0f, 0f, 30f), new Vector3(12f, 1f, 8f));
-        MeshParts.Part(t, "Sky", PrimitiveMesh.Quad, MeshParts.Gradient(sky, top, name + " Sky"), new Vector3(0f, 14f, 80f), new Vector3(220f, 36f, 1f));
+        MeshParts.Part(t, "Sky", PrimitiveMesh.Quad, MeshParts.Gradient(sky, top, name + " Sky"), new Vector3(0f, 12f, 62f), new Vector3(180f, 30f, 1f));
         var sun = MeshParts.Node(t, "Sun", new Vector3(0f, 10f, 0f), new Vector3(40f, 35f, 0f));
         sun.AddComponent<Light>(l =>
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvath.Game.Content.Fighters;
 using Korvath.Game.Skins;
 using Korvath.Game.Tests.Harness;
@@ -112,6 +113,24 @@ public sealed class FighterModelTests : IDisposable
         Assert.True(head > body && body > legs && legs > 0.2f, $"head {head}, body {body}, legs {legs}");
         Assert.Equal(rig.HeadHitFX.Transform.Position, rig.HeadCritFX.Transform.Position);
         Assert.Equal(rig.LegsHitFX.Transform.Position, rig.LegsCritFX.Transform.Position);
+    }
+
+    [Fact]
+    public void A_model_already_stands_in_its_idle_guard_before_its_animator_first_plays()
+    {
+        var level = _game.Engine.Scenes.LoadScene("Level 2", Korvath.Platform.Scenes.LoadSceneMode.Additive);
+        var player = level.RootObjects.Single(o => o.Name == "Player").Transform;
+        var joints = new[] { "Hips", "UpperArmL", "ForearmR", "ShinL", "FootR" }.Select(name => player.Find(name)!).ToList();
+        var built = joints.Select(j => (j.LocalPosition, j.LocalRotation)).ToList();
+
+        _game.Tick();
+
+        for (int i = 0; i < joints.Count; i++)
+        {
+            Assert.True(Vector3.Distance(built[i].LocalPosition, joints[i].LocalPosition) < 0.01f, joints[i].GameObject.Name);
+            Assert.True(Quaternion.Dot(built[i].LocalRotation, joints[i].LocalRotation) is var d && MathF.Abs(d) > 0.999f, $"{joints[i].GameObject.Name} turns by {d}");
+        }
+        Assert.True(player.Find("UpperArmL")!.LocalRotation != Quaternion.Identity, "the arms are up in guard, not hanging");
     }
 
     private static void AssertAllDiffer(IReadOnlyList<Outline> looks)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvath.Game.Duel;
 using Korvath.Game.Skins;
 using Korvath.Platform.Animation;
+using Korvath.Platform.Maths;
 using Korvath.Platform.Objects;
 using Korvath.Platform.Physics;
 using Korvath.Platform.Rendering;
@@ -71,6 +72,7 @@ public static class FighterModels
         var headFx = new Vector3(0f, 0.16f, 0.12f);
         var bodyFx = new Vector3(0f, 0f, 0.16f);
         var legsFx = new Vector3(0f, -0.45f, 0.12f);
+        Pose(root.Transform, legGroups, FighterPoses.Guard);
         var ragdoll = root.AddComponent<RagdollBehaviour>(ragdoll =>
         {
             ragdoll._deactivateRagdollOnEnable = true;
@@ -94,6 +96,35 @@ public static class FighterModels
             BodyLooks = bodies,
             SkinSetter = skinSetter,
         };
+    }
+
+    /// <summary>Stands the model in a pose, so it shows no stiff frame before its animator first plays.</summary>
+    private static void Pose(Transform root, IReadOnlyList<string> legGroups, FighterPose pose)
+    {
+        root.Find(FighterSkeleton.Name(FighterJoint.Hips))!.LocalPosition = pose.HipsPosition;
+        foreach (var joint in Enum.GetValues<FighterJoint>())
+        {
+            var rotation = Angles.Euler(pose.Rotation(joint));
+            if (!FighterSkeleton.IsLeg(joint))
+            {
+                Joint(root, FighterSkeleton.Path(joint)).LocalRotation = rotation;
+                continue;
+            }
+            foreach (var group in legGroups)
+            {
+                Joint(root, FighterSkeleton.LegGroupPath(group) + "/" + FighterSkeleton.Path(joint)).LocalRotation = rotation;
+            }
+        }
+    }
+
+    private static Transform Joint(Transform root, string path)
+    {
+        var joint = root;
+        foreach (var name in path.Split('/'))
+        {
+            joint = joint.Children.First(child => child.GameObject.Name == name);
+        }
+        return joint;
     }
 
     /// <summary>A box-shaped ragdoll part on a bone.</summary>
