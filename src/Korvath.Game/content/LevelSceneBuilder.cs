@@ -6,6 +6,7 @@ using Korvath.Game.Duel;
 using Korvath.Game.Progression;
 using Korvath.Platform.Maths;
 using Korvath.Platform.Objects;
+using Korvath.Platform.Rendering;
 using Korvath.Platform.Scenes;
 
 namespace Korvath.Game.Content;
@@ -56,7 +57,7 @@ public static class LevelSceneBuilder
         scene.CreateObject("LevelBehaviour").AddComponent<LevelBehaviour>(level =>
         {
             level._settings = settings ?? new KorvathGameSettings();
-            level._winFX = arena.WinEffects.ToList();
+            level._winFX = new List<ParticleSystem>(arena.WinEffects);
             level._player = player;
             level._bot = bot;
         });

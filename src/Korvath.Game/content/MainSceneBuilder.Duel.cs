@@ -34,8 +34,8 @@ public static partial class MainSceneBuilder
 
     // Where the zone buttons sit in the choice panel's container, from its centre.
     private static readonly float[] ZoneColumns = { -165f, 90f, 345f };
-    private const float AttackRowY = 95f;
-    private const float BlockRowY = -115f;
+    private const float AttackRowY = 65f;
+    private const float BlockRowY = -145f;
 
     private static void BuildDuelPanels(UIHubBehaviour uiHub)
     {
@@ -51,7 +51,7 @@ public static partial class MainSceneBuilder
     private static HealtPanel BuildHealthPanel(Transform canvas)
     {
         var root = Element("HealtPanel", canvas);
-        root.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1020f, 250f));
+        root.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -180f), new Vector2(1020f, 250f));
         Picture(root, PanelSprite, PanelColor);
         var panel = root.GameObject.AddComponent<HealtPanel>();
         panel._names.AddRange(BotNames);
@@ -59,7 +59,7 @@ public static partial class MainSceneBuilder
         var playerName = Label("PlayerName", root, new Vector2(-395f, 62f), new Vector2(190f, 80f), "You", 46f, PlayerColor);
         playerName.Bold = true;
         panel._playerFillBar = Bar("PlayerHealthBar", root, new Vector2(45f, 62f), PlayerColor);
-        panel._playerHPText = Label("PlayerHPText", root, new Vector2(405f, 62f), new Vector2(190f, 80f), "", 44f, TextColor);
+        panel._playerHPText = HealthText("PlayerHPText", root, 62f);
 
         panel._enemyNameText = Label("EnemyNameText", root, new Vector2(-395f, -62f), new Vector2(190f, 80f), "", 46f, BotColor);
         panel._enemyNameText.Bold = true;
@@ -67,8 +67,18 @@ public static partial class MainSceneBuilder
         panel._enemyNameText.MinFontSize = 24f;
         panel._enemyNameText.MaxFontSize = 46f;
         panel._enemyFillBar = Bar("EnemyHealthBar", root, new Vector2(45f, -62f), BotColor);
-        panel._enemyHPText = Label("EnemyHPText", root, new Vector2(405f, -62f), new Vector2(190f, 80f), "", 44f, TextColor);
+        panel._enemyHPText = HealthText("EnemyHPText", root, -62f);
         return panel;
+    }
+
+    /// <summary>A "current/maximum" text right of its bar; long numbers of high health levels shrink to fit.</summary>
+    private static TextLabel HealthText(string name, RectTransform parent, float y)
+    {
+        var text = Label(name, parent, new Vector2(405f, y), new Vector2(190f, 80f), "", 44f, TextColor);
+        text.AutoSize = true;
+        text.MinFontSize = 26f;
+        text.MaxFontSize = 44f;
+        return text;
     }
 
     /// <summary>A health bar: a track and a fill from the left, full at 1. Presses pass through it.</summary>
@@ -106,11 +116,11 @@ public static partial class MainSceneBuilder
         panel._spellsContainer = container;
 
         var prompt = Element("DoChoiceGroup", container);
-        prompt.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 225f), new Vector2(760f, 80f));
+        prompt.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 200f), new Vector2(760f, 80f));
         panel._doChoiceGroup = prompt.GameObject.AddComponent<CanvasGroup>();
         var promptText = Label("PromptText", prompt, Vector2.Zero, new Vector2(760f, 80f), "Choose your moves", 50f, TextColor);
         promptText.Bold = true;
-        panel._countdownText = Label("CountdownText", container, new Vector2(430f, 225f), new Vector2(120f, 80f), "", 50f, BotColor);
+        panel._countdownText = Label("CountdownText", container, new Vector2(430f, 200f), new Vector2(120f, 80f), "", 50f, BotColor);
 
         BuildZoneRow(panel._attackButtons, container, "Attack", "sword", AttackRowY);
         BuildZoneRow(panel._blockButtons, container, "Block", "shield", BlockRowY);

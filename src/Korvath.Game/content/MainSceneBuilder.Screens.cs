@@ -95,13 +95,13 @@ public static partial class MainSceneBuilder
     private static TextLabel BuildCoinsPill(Transform canvas)
     {
         var pill = ScreensNode("CoinsPill", canvas);
-        ScreensPlace(pill, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(30f, -40f), new Vector2(280f, 120f));
+        ScreensPlace(pill, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(280f, 110f));
         ScreensImage(pill, ScreensPanel, ScreensPillSprite);
         var icon = ScreensNode("CoinIcon", pill.Transform);
-        ScreensPlace(icon, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(80f, 80f));
+        ScreensPlace(icon, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(76f, 76f));
         ScreensImage(icon, ScreensGold, new Sprite("coin", SpriteShape.Icon));
         var label = ScreensNode("CoinsText", pill.Transform);
-        label.RectTransform!.Stretch(left: 116f, right: 28f, top: 14f, bottom: 14f);
+        label.RectTransform!.Stretch(left: 108f, right: 26f, top: 12f, bottom: 12f);
         return ScreensText(label, "0", 60f, ScreensSlate, bold: true, TextAlignment.Left, autoSize: true);
     }
 
@@ -110,7 +110,7 @@ public static partial class MainSceneBuilder
         var node = ScreensStatePanel("PlayingPanel", canvas, out var group);
         var levelProgress = BuildLevelProgressPanel(node.Transform);
         var score = BuildScorePanel(node.Transform);
-        ScreensButton(node.Transform, "PauseButton", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(140f, 140f),
+        ScreensButton(node.Transform, "PauseButton", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-24f, -8f), new Vector2(140f, 140f),
             ScreensPanel, "", ScreensSlate, 0f, levelManager.PauseLevel, icon: "pause", sprite: ScreensPillSprite);
         BuildDebugLevelButtons(node.Transform, levelProgress);
         return node.AddComponent<PlayingPanel>(panel =>
@@ -127,10 +127,10 @@ public static partial class MainSceneBuilder
     private static LevelProgressPanel BuildLevelProgressPanel(Transform parent)
     {
         var pill = ScreensNode("LevelProgress", parent);
-        ScreensPlace(pill, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(400f, 140f));
+        ScreensPlace(pill, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(400f, 124f));
         ScreensImage(pill, ScreensPanel, ScreensCardSprite);
-        var current = ScreensLevelDot(pill.Transform, "CurrentLevel", new Vector2(0f, 1f), new Vector2(16f, -12f), ScreensBlue, Color.White);
-        var next = ScreensLevelDot(pill.Transform, "NextLevel", new Vector2(1f, 1f), new Vector2(-16f, -12f), ScreensTrack, ScreensSlate);
+        var current = ScreensLevelDot(pill.Transform, "CurrentLevel", new Vector2(0f, 1f), new Vector2(14f, -10f), ScreensBlue, Color.White, size: 64f);
+        var next = ScreensLevelDot(pill.Transform, "NextLevel", new Vector2(1f, 1f), new Vector2(-14f, -10f), ScreensTrack, ScreensSlate, size: 64f);
 
         var stage = BuildStageSlider(pill.Transform);
         var fill = BuildFillSlider(pill.Transform);
@@ -146,21 +146,22 @@ public static partial class MainSceneBuilder
         });
     }
 
-    private static TextLabel ScreensLevelDot(Transform parent, string name, Vector2 corner, Vector2 position, Color fill, Color text)
+    private static TextLabel ScreensLevelDot(Transform parent, string name, Vector2 corner, Vector2 position, Color fill, Color text, float size = 76f)
     {
         var dot = ScreensNode(name, parent);
-        ScreensPlace(dot, corner, corner, position, new Vector2(76f, 76f));
+        ScreensPlace(dot, corner, corner, position, new Vector2(size, size));
         ScreensImage(dot, fill, ScreensDotSprite);
         var label = ScreensNode("Number", dot.Transform);
-        label.RectTransform!.Stretch(left: 8f, right: 8f, top: 10f, bottom: 10f);
-        return ScreensText(label, "1", 48f, text, bold: true, autoSize: true);
+        label.RectTransform!.Stretch(left: 6f, right: 6f, top: 10f, bottom: 10f);
+        // Level numbers grow without end; a long one shrinks further than other texts to stay in its dot.
+        return ScreensText(label, "1", 48f, text, bold: true, autoSize: true, minSize: 14f);
     }
 
     /// <summary>The track between the two level numbers, in the pill's upper row.</summary>
     private static GameObject ScreensSliderTrack(Transform parent, string name)
     {
         var track = ScreensNode(name, parent);
-        ScreensPlace(track, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -50f), new Vector2(200f, 26f));
+        ScreensPlace(track, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -42f), new Vector2(200f, 24f));
         return track;
     }
 
@@ -172,7 +173,7 @@ public static partial class MainSceneBuilder
         for (int i = 0; i < 3; i++)
         {
             var stage = ScreensNode("Stage" + (i + 1), track.Transform);
-            ScreensPlace(stage, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(i * (width + gap), 0f), new Vector2(width, 26f));
+            ScreensPlace(stage, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(i * (width + gap), 0f), new Vector2(width, 24f));
             var background = ScreensImage(stage, ScreensTrack, ScreensBarSprite);
             var markNode = ScreensNode("Mark", stage.Transform);
             markNode.RectTransform!.Stretch();
@@ -231,7 +232,7 @@ public static partial class MainSceneBuilder
     private static ScorePanel BuildScorePanel(Transform parent)
     {
         var node = ScreensNode("ScorePanel", parent);
-        ScreensPlace(node, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(300f, 60f));
+        ScreensPlace(node, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -88f), new Vector2(300f, 44f));
         var group = node.AddComponent<CanvasGroup>();
         var label = ScreensNode("ScoreText", node.Transform);
         label.RectTransform!.Stretch();
@@ -247,9 +248,9 @@ public static partial class MainSceneBuilder
     /// <summary>Level skipping for development, on the edges of the arena; a release build hides them.</summary>
     private static void BuildDebugLevelButtons(Transform parent, LevelProgressPanel levelProgress)
     {
-        var previous = ScreensButton(parent, "PreviousLevelDebug", Vector2.Zero, Vector2.Zero, new Vector2(12f, 700f), new Vector2(110f, 140f),
+        var previous = ScreensButton(parent, "PreviousLevelDebug", Vector2.Zero, Vector2.Zero, new Vector2(12f, 1000f), new Vector2(110f, 140f),
             ScreensPanel.WithAlpha(0.6f), "<", ScreensSlate, ScreensBodySize, null);
-        var next = ScreensButton(parent, "NextLevelDebug", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-12f, 700f), new Vector2(110f, 140f),
+        var next = ScreensButton(parent, "NextLevelDebug", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-12f, 1000f), new Vector2(110f, 140f),
             ScreensPanel.WithAlpha(0.6f), ">", ScreensSlate, ScreensBodySize, null);
         previous.GameObject.SetActive(ScreensDebugBuild);
         next.GameObject.SetActive(ScreensDebugBuild);
@@ -516,9 +517,9 @@ public static partial class MainSceneBuilder
             image.RaycastTarget = raycast;
         });
 
-    /// <summary>A label; an auto-sized one shrinks (to half its size at most) instead of running out of its box.</summary>
+    /// <summary>A label; an auto-sized one shrinks (to half its size, unless told otherwise) instead of running out of its box.</summary>
     private static TextLabel ScreensText(GameObject node, string text, float size, Color color, bool bold = false,
-        TextAlignment alignment = TextAlignment.Center, bool autoSize = false) =>
+        TextAlignment alignment = TextAlignment.Center, bool autoSize = false, float minSize = 0f) =>
         node.AddComponent<TextLabel>(label =>
         {
             label.Text = text;
@@ -528,7 +529,7 @@ public static partial class MainSceneBuilder
             label.Alignment = alignment;
             label.AutoSize = autoSize;
             label.MaxFontSize = size;
-            label.MinFontSize = size / 2f;
+            label.MinFontSize = minSize > 0f ? minSize : size / 2f;
         });
 
     /// <summary>A pressable shape with a label (and an icon before it); the host shows its hover, press and disabled states.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvath.Platform.Maths;
 using Korvath.Platform.Objects;
 using Korvath.Platform.Tweening;
@@ -57,7 +58,7 @@ public sealed class ChoiceButton : Behaviour
     protected override void Awake()
     {
         _buttonImage.Color = _defaultColor;
-        Transform.LocalScale = new System.Numerics.Vector3(0.85f);
+        Transform.LocalScale = new Vector3(0.85f);
     }
 
     private static bool SameColor(Color a, Color b)

@@ -11,9 +11,9 @@ internal static class DuelAnimations
 {
     public const string Idle = "Base Layer.KB_Idle_1";
 
-    public const float AttackLength = 0.6f;
+    private const float AttackLength = 0.6f;
 
-    public const float HitLength = 0.4f;
+    private const float HitLength = 0.4f;
 
     public static AnimatorController Build()
     {

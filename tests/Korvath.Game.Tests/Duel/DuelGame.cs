@@ -15,10 +15,9 @@ internal sealed class DuelGame : IDisposable
 {
     public DuelGame(int level = 1, Action<IPreferences>? seed = null, string scene = DuelLevel.Name)
     {
-        Game = new GameHarness(new HarnessOptions
+        Game = DuelHarness.Start(scene, new HarnessOptions
         {
             Haptics = new LoggingHaptics(Felt),
-            ExtraScenes = new[] { DuelLevel.Definition },
             SeedPreferences = store =>
             {
                 store.SetInt("Level", level);

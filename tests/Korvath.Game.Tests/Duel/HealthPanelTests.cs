@@ -8,7 +8,7 @@ namespace Korvath.Game.Tests.Duel;
 public sealed class HealthPanelTests : IDisposable
 {
     // Eighths of a second add up exactly, so each frame's count is known to the tenth.
-    private readonly GameHarness _game = new(new HarnessOptions { Step = 0.125f });
+    private readonly GameHarness _game = DuelHarness.Start(HarnessScenes.EmptyLevelName, new HarnessOptions { Step = 0.125f });
 
     public void Dispose() => _game.Dispose();
 

@@ -1,4 +1,5 @@
 using Korvath.Game.Content;
+using Korvath.Game.Core;
 using Korvath.Game.Duel;
 using Korvath.Game.Flow;
 
@@ -53,6 +54,8 @@ public sealed class RealLevelTests
         timeline.Until(() => duel.Panel._canvasGroup.Interactable, maxSeconds: 20f);
 
         var seen = timeline.Entries.Select(e => e.What).ToList();
+        Assert.Same(duel.Game.Find<GameSettingsProvider>().GetSettingsExplicit<KorvathGameSettings>(), duel.Loop._settings);
+        Assert.NotEmpty(duel.Loop._winFX);
         Assert.Contains("player KB_Attack_Legs", seen);
         Assert.Contains("bot KB_Attack_Head", seen);
         Assert.Contains("pop-up Block!", seen);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Korvath.Game.Tests.Harness;
 using Korvath.Platform.Input;
 using Korvath.Platform.Objects;
@@ -24,13 +23,6 @@ internal sealed class ScreenPointer
         Input.SetMouse(Input.ScreenToWindow(centre), leftDown: true);
         _game.Tick();
         Input.SetMouse(Input.ScreenToWindow(centre), leftDown: false);
-        _game.Tick();
-    }
-
-    /// <summary>Parks the mouse off every widget.</summary>
-    public void Park()
-    {
-        Input.SetMouse(new Vector2(-100f, -100f), leftDown: false);
         _game.Tick();
     }
 }
