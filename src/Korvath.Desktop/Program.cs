@@ -26,6 +26,6 @@ public static class Program
         {
             return informational.Invoke(new System.CommandLine.InvocationConfiguration { Output = output, Error = error });
         }
-        return DesktopHost.Run(outcome.Options!, game, error, environment, script);
+        return DesktopHost.Run(outcome.Options!, game, output, error, environment, script);
     }
 }

@@ -22,6 +22,9 @@ internal static class DesktopCommandLine
         CommandLineFlag.Of(Switch("--headless", "Run the game loop without a window; needs no display"), static (o, v) => o with { Headless = v }),
         CommandLineFlag.Of(Switch("--verbose", "Also write the log's info lines to standard error"), static (o, v) => o with { Verbose = v }),
         CommandLineFlag.Of(Hidden(Text("--input-script", "FILE", "Play the pointer events of FILE into the input")), static (o, v) => o with { InputScriptPath = v }),
+        CommandLineFlag.Of(Switch("--skip-intro", "Open the game without the publisher's intro"), static (o, v) => o with { SkipIntro = v }),
+        CommandLineFlag.Of(Switch("--autoplay", "Play the player's side with the mouse on the real buttons"), static (o, v) => o with { Autoplay = v }),
+        CommandLineFlag.Of(Parsed<int>("--levels", "N", "Quit after N completed levels and print a summary line", TryParsePositiveInt, "a whole number of at least 1"), static (o, v) => o with { Levels = v }),
     ];
 
     /// <summary>Parses the arguments; <paramref name="defaultDataDirectory"/> is used when --data-dir is absent.</summary>

@@ -29,4 +29,13 @@ internal sealed record DesktopOptions
 
     /// <summary>A file of pointer events played into the real input path (used by tests).</summary>
     public string? InputScriptPath { get; init; }
+
+    /// <summary>Open the preloader directly instead of the publisher's intro.</summary>
+    public bool SkipIntro { get; init; }
+
+    /// <summary>The player's side is played through the mouse on the real buttons.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Quit after this many completed levels and print the run's summary; null runs on.</summary>
+    public int? Levels { get; init; }
 }

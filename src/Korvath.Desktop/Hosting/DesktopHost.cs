@@ -1,4 +1,6 @@
 using Korvath.Desktop.CommandLine;
+using Korvath.Game.Autoplay;
+using Korvath.Game.Content;
 using Korvath.Desktop.Input;
 using Korvath.Desktop.Services;
 using Korvath.Desktop.Window;
@@ -15,7 +17,7 @@ internal static class DesktopHost
 {
     /// <summary>Runs the game to its end; the exit code is 0, or 1 when it could not start or stopped on an error.</summary>
     /// <param name="script">Synthetic input for tests; when null, the file given by --input-script, if any.</param>
-    public static int Run(DesktopOptions options, GameSetup game, TextWriter error, Func<string, string?> environment, IInputScript? script = null)
+    public static int Run(DesktopOptions options, GameSetup game, TextWriter output, TextWriter error, Func<string, string?> environment, IInputScript? script = null)
     {
         if (script is null && options.InputScriptPath is { } scriptPath)
         {
@@ -25,6 +27,10 @@ internal static class DesktopHost
                 error.WriteLine("korvath: " + scriptError);
                 return 2;
             }
+        }
+        if (script is null && options.Autoplay)
+        {
+            script = new AutoplayScript();
         }
         if (!options.Headless && !DisplayCheck.HasDisplay(environment))
         {
@@ -65,10 +71,16 @@ internal static class DesktopHost
                     BuildList = game.BuildList,
                 });
                 BindServices(engine, console);
+                engine.RootContainer.BindInstance(new GameDataOptions(options.DataDirectory));
+                var counter = options.Levels is null ? null : new LevelRunCounter(engine, options.Levels);
                 engine.GetSystem<PauseKey>();
                 surface.Attach(engine);
-                engine.Scenes.LoadScene(game.FirstScene);
+                engine.Scenes.LoadScene(options.SkipIntro ? GameScenes.Preloader : game.FirstScene);
                 new FrameLoop(engine, surface, options.Frames, options.FixedStep, script).Run(options.ScreenshotPath);
+                if (counter is not null)
+                {
+                    output.WriteLine(counter.Summary);
+                }
             }
             catch (Exception e)
             {

@@ -18,6 +18,7 @@ public sealed class BootstrapInstaller : MonoInstaller
             throw new InvalidOperationException($"Scene '{GameObject.Scene.Name}' has no HubBehaviour, so its managers cannot be registered.");
         BindRewardMachine(hub.RewardMachine);
         BindHapticManager(hub.HapticManager);
+        BindLevelSystem(hub.LevelSystem);
         BindLevelManager(hub.LevelManager);
         BindUIStateController(hub.StateController);
         BindEffectsManager(hub.EffectsManager);
@@ -25,6 +26,7 @@ public sealed class BootstrapInstaller : MonoInstaller
         BindPopUpManager(hub.PopUpManager);
         BindScoreManager(hub.ScoreManager);
         BindGameSettingsProvider(hub.GameSettingsProvider);
+        BindCameraTarget(hub.CameraTarget);
         BindUIHubBehaviour(hub.UIHubBehaviour);
         BindResourceController(hub.ResourceController);
     }
@@ -32,6 +34,8 @@ public sealed class BootstrapInstaller : MonoInstaller
     public void BindRewardMachine(RewardMachine rewardMachine) => Container.BindInstance(rewardMachine);
 
     public void BindHapticManager(HapticManager hapticManager) => Container.BindInstance(hapticManager);
+
+    public void BindLevelSystem(LevelSystem levelSystem) => Container.BindInstance(levelSystem);
 
     public void BindLevelManager(LevelManager levelManager) => Container.BindInstance(levelManager);
 
@@ -46,6 +50,8 @@ public sealed class BootstrapInstaller : MonoInstaller
     public void BindScoreManager(ScoreManager scoreManager) => Container.BindInstance(scoreManager);
 
     public void BindGameSettingsProvider(GameSettingsProvider gameSettingsProvider) => Container.BindInstance(gameSettingsProvider);
+
+    public void BindCameraTarget(CameraTarget cameraTarget) => Container.BindInstance(cameraTarget);
 
     public void BindUIHubBehaviour(UIHubBehaviour uiHubBehaviour) => Container.BindInstance(uiHubBehaviour);
 

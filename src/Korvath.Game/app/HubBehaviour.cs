@@ -13,6 +13,7 @@ public sealed class HubBehaviour : Behaviour
     // Set in the scene, never changed by code.
     internal RewardMachine _rewardMachine = null!;
     internal HapticManager _hapticManager = null!;
+    internal LevelSystem _levelSystem = null!;
     internal LevelManager _levelManager = null!;
     internal UIStateController _stateController = null!;
     internal EffectsManager _effectsManager = null!;
@@ -20,12 +21,15 @@ public sealed class HubBehaviour : Behaviour
     internal PopUpManager _popUpManager = null!;
     internal ScoreManager _scoreManager = null!;
     internal GameSettingsProvider _gameSettingsProvider = null!;
+    internal CameraTarget _cameraTarget = null!;
     internal UIHubBehaviour _uiHubBehaviour = null!;
     internal ResourceController _resourceController = null!;
 
     public RewardMachine RewardMachine => _rewardMachine;
 
     public HapticManager HapticManager => _hapticManager;
+
+    public LevelSystem LevelSystem => _levelSystem;
 
     public LevelManager LevelManager => _levelManager;
 
@@ -41,7 +45,12 @@ public sealed class HubBehaviour : Behaviour
 
     public GameSettingsProvider GameSettingsProvider => _gameSettingsProvider;
 
+    public CameraTarget CameraTarget => _cameraTarget;
+
     public UIHubBehaviour UIHubBehaviour => _uiHubBehaviour;
 
     public ResourceController ResourceController => _resourceController;
+
+    // The level system runs from the moment the hub is enabled.
+    protected override void OnEnable() => _levelSystem.GameObject.SetActive(true);
 }

@@ -34,25 +34,29 @@ public sealed class GameAssets
     public static GameAssets BesideProgram() => new(Path.Combine(AppContext.BaseDirectory, DirectoryName));
 
     public T Load<T>(Log log)
+        where T : class, new() => Load<T>(typeof(T).Name, log);
+
+    /// <summary>The asset stored under a path name such as "ZelvoSDK/Settings" (read from "ZelvoSDK/Settings.json").</summary>
+    public T Load<T>(string name, Log log)
         where T : class, new()
     {
         if (_loaded.TryGetValue(typeof(T), out var loaded))
         {
             return (T)loaded;
         }
-        var asset = Read<T>(log);
+        var asset = Read<T>(name, log);
         _loaded.Add(typeof(T), asset);
         return asset;
     }
 
-    private T Read<T>(Log log)
+    private T Read<T>(string name, Log log)
         where T : class, new()
     {
         if (Directory is null)
         {
             return new T();
         }
-        string path = Path.Combine(Directory, typeof(T).Name + ".json");
+        string path = Path.Combine(Directory, name.Replace('/', Path.DirectorySeparatorChar) + ".json");
         if (!File.Exists(path))
         {
             log.Warning($"Settings asset '{path}' is missing; {typeof(T).Name} keeps its default values.");

@@ -1,21 +1,28 @@
 using Korvath.Game.Core;
+using Korvath.Game.Flow;
+using Korvath.Game.Publisher;
 using Korvath.Platform.Scenes;
 
 namespace Korvath.Game.Content;
 
 /// <summary>
-/// The game's build list: every scene the program can load, by name. A level scene's context falls
-/// back to "MainScene", so the level receives the main scene's managers.
+/// The game's build list: the publisher's start scene first, the preloader second (the start scene opens
+/// whatever sits there), then the main scene and the level scenes. A level scene's context falls back to
+/// "MainScene", so the level receives the main scene's managers.
 /// </summary>
 public static class GameScenes
 {
-    public const string MainScene = "MainScene";
+    public const string PublisherStart = "ZelvoStart";
+
+    public const string Preloader = PreloaderManager.PreloaderSceneName;
+
+    public const string MainScene = PreloaderManager.MainSceneName;
 
     /// <summary>The scene the program opens first.</summary>
-    public static string FirstScene => MainScene;
+    public static string FirstScene => PublisherStart;
 
-    /// <summary>The level scenes, in play order.</summary>
-    public static IReadOnlyList<string> LevelScenes { get; } = new[] { "Level 1" };
+    /// <summary>The level scenes, in play order; the first two are the scripted ones.</summary>
+    public static IReadOnlyList<string> LevelScenes { get; } = new[] { "Level 1", "Level 2", "Level 3", "Level 4", "Level 5" };
 
     /// <summary>The build list with the settings assets from the "assets" directory beside the program.</summary>
     public static IReadOnlyList<SceneDefinition> BuildList() => BuildList(GameAssets.BesideProgram());
@@ -23,12 +30,29 @@ public static class GameScenes
     /// <summary>The build list of one run, with its settings assets read from <paramref name="assets"/>.</summary>
     public static IReadOnlyList<SceneDefinition> BuildList(GameAssets assets)
     {
-        var list = new List<SceneDefinition> { Define(MainScene, scene => MainSceneBuilder.Build(scene, assets)) };
-        foreach (var level in LevelScenes)
+        var list = new List<SceneDefinition>
         {
-            list.Add(Define(level, LevelSceneBuilder.Build, MainScene));
+            Define(PublisherStart, scene => WithAssets(assets, scene, PublisherSceneBuilder.Build)),
+            Define(Preloader, scene => WithAssets(assets, scene, PreloaderSceneBuilder.Build)),
+            Define(MainScene, scene => WithAssets(assets, scene, s => MainSceneBuilder.Build(s, assets))),
+        };
+        for (int i = 0; i < LevelScenes.Count; i++)
+        {
+            int levelIndex = i;
+            list.Add(Define(LevelScenes[i], scene => LevelSceneBuilder.Build(scene, levelIndex), MainScene));
         }
         return list;
+    }
+
+    /// <summary>The level list of the level system: the first level, the tutorial, is not played again once the list is done.</summary>
+    public static LevelSceneData[] Levels()
+    {
+        var levels = new LevelSceneData[LevelScenes.Count];
+        for (int i = 0; i < levels.Length; i++)
+        {
+            levels[i] = new LevelSceneData { SceneName = LevelScenes[i], BiomIndex = i, NotPlayableAfterComplete = i == 0 };
+        }
+        return levels;
     }
 
     /// <summary>
@@ -41,4 +65,11 @@ public static class GameScenes
             GameStatics.EnterProgram(scene.Engine);
             build(scene);
         }, parentContextScene);
+
+    // Whichever scene a program opens with, the publisher's settings come from the program's assets.
+    private static void WithAssets(GameAssets assets, Scene scene, Action<Scene> build)
+    {
+        ZelvoSDKSettings.UseAssets(assets);
+        build(scene);
+    }
 }

@@ -1,24 +1,95 @@
+using System.Numerics;
 using Korvath.Game.App;
+using Korvath.Game.Content.Fighters;
+using Korvath.Game.Core;
+using Korvath.Game.Duel;
 using Korvath.Game.Progression;
+using Korvath.Platform.Maths;
+using Korvath.Platform.Objects;
+using Korvath.Platform.Rendering;
 using Korvath.Platform.Scenes;
 
 namespace Korvath.Game.Content;
 
 /// <summary>
 /// Builds a level scene: its context, which registers nothing so the level sees the main scene's
-/// instances, and the two fighters' objects.
+/// instances; the arena; and the two fighters, the player on the left facing right, the bot on the
+/// right facing left, then the duel's components on them.
 /// </summary>
 public static class LevelSceneBuilder
 {
-    public static void Build(Scene scene)
+    /// <summary>How far each fighter stands from the middle of the arena.</summary>
+    public const float FighterOffset = 0.66f;
+
+    /// <param name="levelIndex">The level's place in the build list, from 0; it picks the arena's floor.</param>
+    public static LevelArena Build(Scene scene, int levelIndex)
     {
         scene.CreateObject("SceneContext").AddComponent<LevelSceneContext>();
-        BuildFighters(scene);
+        var (environment, floor, winEffects) = Arenas.Build(scene, levelIndex);
+        var player = FighterModels.BuildPlayer(Fighter(scene, "Player", new Vector3(-FighterOffset, floor, 0f), 90f));
+        var bot = FighterModels.BuildBot(Fighter(scene, "Bot", new Vector3(FighterOffset, floor, 0f), -90f));
+        var arena = new LevelArena(player, bot, environment, winEffects);
+        AttachDuel(scene, arena);
+        return arena;
     }
 
-    private static void BuildFighters(Scene scene)
+    /// <summary>
+    /// The duel's components. Those that drive a fighter go on its root (<see cref="FighterRig.Root"/>),
+    /// beside its animator, whose attack clips call <c>OnAttackAnimationHalf</c> on that object's
+    /// components; the rig holds the outlines, hit and critical effects and ragdoll to wire them to, and
+    /// the arena the player's win effects.
+    /// </summary>
+    private static void AttachDuel(Scene scene, LevelArena arena)
     {
-        scene.CreateObject("Player").AddComponent<PlayerUpgradesController>();
-        scene.CreateObject("Bot").AddComponent<BotUpgradesController>();
+        arena.Player.Root.AddComponent<PlayerUpgradesController>();
+        arena.Bot.Root.AddComponent<BotUpgradesController>();
+        var player = AttachFighter<PlayerCharacterController, ChoiceController>(arena.Player);
+        player._head = arena.Player.Head;
+        player._body = arena.Player.Body;
+        player._legs = arena.Player.Legs;
+        var bot = AttachFighter<BotCharacterController, BotChoiceController>(arena.Bot);
+        bot._skinSetter = arena.Bot.SkinSetter!;
+        var settings = GameSettingsProvider.GetSettings<KorvathGameSettings>();
+        if (settings is null)
+        {
+            scene.Engine.Log.Warning($"Level scene '{scene.Name}': no game settings are published; the duel keeps the default delays.");
+        }
+        scene.CreateObject("LevelBehaviour").AddComponent<LevelBehaviour>(level =>
+        {
+            level._settings = settings ?? new KorvathGameSettings();
+            level._winFX = new List<ParticleSystem>(arena.WinEffects);
+            level._player = player;
+            level._bot = bot;
+        });
+    }
+
+    /// <summary>A fighter's choice, driver and fighter components on its root, wired to its rig and upgrade controller.</summary>
+    private static TFighter AttachFighter<TFighter, TChoice>(FighterRig rig)
+        where TFighter : BaseCharacterController, new()
+        where TChoice : ChoiceController, new()
+    {
+        var root = rig.Root;
+        var choice = root.AddComponent<TChoice>();
+        var driver = root.AddComponent<CharacterAnimatorController>(d => d._animator = rig.Animator);
+        return root.AddComponent<TFighter>(fighter =>
+        {
+            fighter._upgradesController = root.GetComponent<BaseUpgradeController>()!;
+            fighter._choiceController = choice;
+            fighter._animatorController = driver;
+            fighter._headHitFX = rig.HeadHitFX;
+            fighter._bodyHitFX = rig.BodyHitFX;
+            fighter._legsHitFX = rig.LegsHitFX;
+            fighter._headCritFX = rig.HeadCritFX;
+            fighter._bodyCritFX = rig.BodyCritFX;
+            fighter._legsCritFX = rig.LegsCritFX;
+        });
+    }
+
+    private static GameObject Fighter(Scene scene, string name, Vector3 position, float yaw)
+    {
+        var root = scene.CreateObject(name);
+        root.Transform.LocalPosition = position;
+        root.Transform.LocalRotation = Angles.Euler(0f, yaw, 0f);
+        return root;
     }
 }

@@ -18,7 +18,10 @@ public static partial class MainSceneBuilder
     public static void Build(Scene scene, GameAssets assets)
     {
         var hub = BuildManagers(scene, assets);
+        BuildFlow(scene, hub);
+        hub._cameraTarget = BuildCamera(scene);
         hub._uiHubBehaviour = BuildUserInterface(scene);
+        BuildDuelPanels(hub._uiHubBehaviour);
         BuildInstallers(scene);
         BuildFeedback(scene, hub);
         BuildScreens(scene, hub);

@@ -5,6 +5,9 @@ public sealed class Log
 {
     private readonly List<ILogSink> _sinks = new();
 
+    /// <summary>While false, every line is dropped.</summary>
+    public bool Enabled { get; set; } = true;
+
     public void AddSink(ILogSink sink) => _sinks.Add(sink);
 
     public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
@@ -17,6 +20,10 @@ public sealed class Log
 
     public void Write(LogLevel level, string message)
     {
+        if (!Enabled)
+        {
+            return;
+        }
         for (int i = 0; i < _sinks.Count; i++)
         {
             _sinks[i].Write(level, message);

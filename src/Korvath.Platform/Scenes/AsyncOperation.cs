@@ -16,6 +16,12 @@ public sealed class AsyncOperation
 
     public bool IsDone { get; internal set; }
 
+    /// <summary>
+    /// While false, a load stops at progress 0.9 once its scene is ready and is not built until the flag
+    /// is set again; the load then completes in the next scene step. Operations asked for later wait behind it.
+    /// </summary>
+    public bool AllowSceneActivation { get; set; } = true;
+
     internal int TotalFrames { get; }
 
     internal int FramesDone { get; set; }

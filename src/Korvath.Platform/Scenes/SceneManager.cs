@@ -108,10 +108,18 @@ public sealed class SceneManager
             return;
         }
         var op = head.Operation;
-        op.FramesDone++;
+        if (op.FramesDone < op.TotalFrames)
+        {
+            op.FramesDone++;
+        }
         if (op.FramesDone < op.TotalFrames)
         {
             op.Progress = (float)op.FramesDone / op.TotalFrames * 0.9f;
+            return;
+        }
+        if (head.Definition is not null && !op.AllowSceneActivation)
+        {
+            op.Progress = 0.9f;
             return;
         }
         _pending.Dequeue();

@@ -14,7 +14,7 @@ public sealed class WiringTests
 {
     private static readonly SceneDefinition ProbeLevel = GameScenes.Define("Probe Level", scene =>
     {
-        LevelSceneBuilder.Build(scene);
+        LevelSceneBuilder.Build(scene, 0);
         scene.CreateObject("Probe").AddComponent<InjectionProbe>();
     }, GameScenes.MainScene);
 
@@ -78,16 +78,22 @@ public sealed class WiringTests
     {
         using var game = new GameHarness();
         var uiHub = game.Find<UIHubBehaviour>();
-        var canvas = uiHub.GameObject.Transform;
-        var hidden = new Korvath.Platform.Objects.GameObject("Hidden", canvas);
+        var choice = uiHub.PlayerChoicePanel;
+        var health = uiHub.HealtPanel;
+        uiHub.PlayerChoicePanel = null;
+        uiHub.HealtPanel = null;
+        // Inactive panels ahead of the scene's own are passed over.
+        var hidden = new Korvath.Platform.Objects.GameObject("Hidden", uiHub.GameObject.Transform);
         hidden.SetActive(false);
-        var hiddenPanel = hidden.AddComponent<UpgradesPanel>();
         hidden.Transform.SetSiblingIndex(0);
-        var choice = new Korvath.Platform.Objects.GameObject("Choice", canvas).AddComponent<PlayerChoicePanel>();
-        var health = new Korvath.Platform.Objects.GameObject("Health", canvas).AddComponent<HealtPanel>();
+        var hiddenPanel = hidden.AddComponent<UpgradesPanel>();
+        hidden.AddComponent<PlayerChoicePanel>();
+        hidden.AddComponent<HealtPanel>();
 
         uiHub.CollectComponets();
 
+        Assert.NotNull(choice);
+        Assert.NotNull(health);
         Assert.Same(choice, uiHub.PlayerChoicePanel);
         Assert.Same(health, uiHub.HealtPanel);
         Assert.NotSame(hiddenPanel, uiHub.UpgradesPanel);

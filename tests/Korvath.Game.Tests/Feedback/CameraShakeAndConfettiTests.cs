@@ -10,7 +10,12 @@ namespace Korvath.Game.Tests.Feedback;
 
 public sealed class CameraShakeAndConfettiTests : IDisposable
 {
-    private readonly GameHarness _game = new();
+    // No fight in the level: its effects would mix with the ones under test.
+    private readonly GameHarness _game = new(new HarnessOptions
+    {
+        ExtraScenes = new[] { HarnessScenes.EmptyLevel },
+        LevelList = new[] { HarnessScenes.EmptyLevelName },
+    });
 
     public void Dispose() => _game.Dispose();
 

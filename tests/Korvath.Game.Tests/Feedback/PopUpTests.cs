@@ -196,8 +196,7 @@ public sealed class PopUpTests : IDisposable
     {
         _game.Engine.GetSystem<InputState>().SetScreen(540, 960);
         _game.Engine.GetSystem<RenderWorld>().ScreenSize = new Vector2(540f, 960f);
-        var camera = _game.AddToMainScene<Camera>("Main Camera");
-        camera.GameObject.Tag = Camera.MainCameraTag;
+        var camera = Camera.GetMain(_game.Engine)!;
         camera.Transform.Position = new Vector3(0f, 2f, -8f);
         var head = new Vector3(1.5f, 2.5f, 0f);
 
@@ -216,6 +215,7 @@ public sealed class PopUpTests : IDisposable
     [Fact]
     public void Without_a_camera_a_world_text_shows_at_the_screen_centre()
     {
+        Camera.GetMain(_game.Engine)!.GameObject.SetActive(false);
         Effects.ShowTextWorldSpace("Block!", new Vector3(3f, 1f, 0f), Color.Red, 0);
 
         var placed = UILayout.GetCanvasPivot(Only().GameObject.RectTransform!);

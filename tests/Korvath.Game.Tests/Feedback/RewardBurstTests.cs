@@ -117,7 +117,7 @@ public sealed class RewardBurstTests : IDisposable
     {
         _game.Engine.GetSystem<InputState>().SetScreen(540, 960);
         _game.Engine.GetSystem<RenderWorld>().ScreenSize = new Vector2(540f, 960f);
-        var camera = _game.AddToMainScene<Camera>("Main Camera");
+        var camera = Camera.GetMain(_game.Engine)!;
         camera.Transform.Position = new Vector3(0f, 1f, -6f);
         var point = new Vector3(-1f, 0f, 0f);
 
@@ -137,7 +137,8 @@ public sealed class RewardBurstTests : IDisposable
         var coinsLabel = _game.Label("CoinsText").RectTransform;
 
         Effects.ShowRewardBurstScreenSpace(3);
-        _game.TickSeconds(3f);
+        // Every coin has landed by 0.45 + 0.8 s and stays two seconds after landing.
+        _game.TickSeconds(1.5f);
 
         var coins = Entities();
         Assert.Equal(3, coins.Count);

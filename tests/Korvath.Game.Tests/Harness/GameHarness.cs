@@ -20,6 +20,7 @@ public sealed class GameHarness : IDisposable
 {
     private readonly HarnessOptions _options;
     private readonly Func<IPreferences> _openPreferences;
+    private readonly bool _ownsDataDirectory;
 
     public GameHarness(HarnessOptions? options = null)
     {
@@ -40,8 +41,13 @@ public sealed class GameHarness : IDisposable
             store.Save();
             store.Flush();
         }
+        _ownsDataDirectory = _options.DataDirectory is null;
+        DataDirectory = _options.DataDirectory ?? Directory.CreateTempSubdirectory("korvath-tests-").FullName;
         StartProgram();
     }
+
+    /// <summary>The run's data directory (the analytics log goes there).</summary>
+    public string DataDirectory { get; }
 
     public Engine Engine { get; private set; } = null!;
 
@@ -162,7 +168,26 @@ public sealed class GameHarness : IDisposable
         StartProgram();
     }
 
-    public void Dispose() => Engine.Quit();
+    public void Dispose()
+    {
+        Engine.Quit();
+        if (_ownsDataDirectory)
+        {
+            try
+            {
+                Directory.Delete(DataDirectory, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A leftover temporary directory harms nothing.
+            }
+        }
+    }
+
+    /// <summary>The first level scene has loaded and the loading screen is gone.</summary>
+    public bool IsReady =>
+        !LevelManager.PauseInitialisationDueToPreloading && LevelSystem.IsLevelLoad &&
+        Engine.Scenes.GetSceneByName(GameScenes.Preloader) is null;
 
     private void StartProgram()
     {
@@ -180,6 +205,7 @@ public sealed class GameHarness : IDisposable
             BuildList = buildList,
             RethrowCallbackErrors = true,
         });
+        Engine.RootContainer.BindInstance(new GameDataOptions(DataDirectory));
         // The host's console services, over this run's log.
         Engine.RootContainer.BindInstance(LogSink);
         Engine.RootContainer.BindInstance<IDebugConsole>(new MemoryDebugConsole(LogSink));
@@ -187,12 +213,27 @@ public sealed class GameHarness : IDisposable
         {
             Engine.RootContainer.BindInstance(haptics);
         }
-        Engine.Scenes.LoadScene(GameScenes.FirstScene);
-        if (_options.InitializeLikePreloader)
+        if (_options.LevelList is { } levelList)
         {
-            Tick();
-            LevelManager.Initialize();
-            LevelManager.PauseInitialisationDueToPreloading = false;
+            // Set as the main scene is made, before the preloader initialises the first level.
+            Engine.Scenes.SceneLoaded += scene =>
+            {
+                if (scene.Name == GameScenes.MainScene)
+                {
+                    scene.FindObjectOfType<LevelSystem>(includeInactive: true)!.levels =
+                        levelList.Select(name => new LevelSceneData { SceneName = name }).ToArray();
+                }
+            };
+        }
+        if (!_options.InitializeLikePreloader)
+        {
+            Engine.Scenes.LoadScene(GameScenes.MainScene);
+            return;
+        }
+        Engine.Scenes.LoadScene(_options.SkipIntro ? GameScenes.Preloader : GameScenes.FirstScene);
+        if (_options.WaitUntilReady)
+        {
+            TickUntil(() => IsReady, maxSeconds: 30f);
         }
     }
 

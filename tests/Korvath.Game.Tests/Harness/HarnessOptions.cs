@@ -16,11 +16,26 @@ public sealed record HarnessOptions
     public string? AssetsDirectory { get; init; }
 
     /// <summary>
-    /// Do what the preloader does once "MainScene" has loaded: after the main scene's first frame, initialise
-    /// the level manager and clear <c>PauseInitialisationDueToPreloading</c>. When false, the main scene is
-    /// built and not yet ticked.
+    /// Start the way the program does: open the first scene (or the preloader, with <see cref="SkipIntro"/>) and
+    /// tick until the preloader has initialised the level, the first level scene has loaded and the loading screen
+    /// is gone. When false, "MainScene" alone is built and not yet ticked.
     /// </summary>
     public bool InitializeLikePreloader { get; init; } = true;
+
+    /// <summary>Open the preloader directly, as the program does with --skip-intro; false plays the publisher's intro first.</summary>
+    public bool SkipIntro { get; init; } = true;
+
+    /// <summary>With <see cref="InitializeLikePreloader"/>: false only opens the first scene, without ticking.</summary>
+    public bool WaitUntilReady { get; init; } = true;
+
+    /// <summary>The data directory of the run; by default a fresh temporary directory, removed when the harness is disposed.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>
+    /// The level system's level list for this run, by scene name (<see cref="ExtraScenes"/> can supply them);
+    /// none keeps the game's own list.
+    /// </summary>
+    public IReadOnlyList<string>? LevelList { get; init; }
 
     /// <summary>Scenes added to the game's build list (probes of a test).</summary>
     public IReadOnlyList<SceneDefinition> ExtraScenes { get; init; } = Array.Empty<SceneDefinition>();

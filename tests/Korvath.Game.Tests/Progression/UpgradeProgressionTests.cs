@@ -8,13 +8,9 @@ namespace Korvath.Game.Tests.Progression;
 
 public sealed class UpgradeProgressionTests
 {
-    private static GameHarness StartWithLevelScene(Action<IPreferences>? seed = null)
-    {
-        var game = new GameHarness(new HarnessOptions { SeedPreferences = seed });
-        game.LoadScene(GameScenes.LevelScenes[0]);
-        game.Tick();
-        return game;
-    }
+    /// <summary>The program as it starts: the level system has loaded the first level scene.</summary>
+    private static GameHarness StartWithLevelScene(Action<IPreferences>? seed = null) =>
+        new(new HarnessOptions { SeedPreferences = seed });
 
     private static void PlayTo(GameHarness game, bool win)
     {
@@ -149,7 +145,7 @@ public sealed class UpgradeProgressionTests
     [Fact]
     public void On_its_first_frame_the_player_controller_hands_itself_to_the_upgrades_panel()
     {
-        using var game = new GameHarness();
+        using var game = new GameHarness(new HarnessOptions { InitializeLikePreloader = false });
         var panel = game.Find<UIHubBehaviour>().UpgradesPanel!;
 
         game.LoadScene(GameScenes.LevelScenes[0]);
@@ -192,10 +188,10 @@ public sealed class UpgradeProgressionTests
     {
         using var game = StartWithLevelScene(p => p.SetInt("PlayerDamageLevel", 2));
         PlayTo(game, win: true);
-        game.UnloadScene(GameScenes.LevelScenes[0]);
         game.Preferences.SetInt("PlayerDamageLevel", 6);
 
-        game.LoadScene(GameScenes.LevelScenes[0]);
+        // The level system unloads the level scene and loads the next one.
+        game.TickUntil(() => game.IsReady);
         game.Tick();
         PlayTo(game, win: true);
 
@@ -214,6 +210,7 @@ public sealed class UpgradeProgressionTests
         {
             ExtraScenes = new[] { botOnly },
             SeedPreferences = p => p.SetInt("BotDamageLevel", 4),
+            InitializeLikePreloader = false,
         });
         game.LoadScene("Bot Only");
 

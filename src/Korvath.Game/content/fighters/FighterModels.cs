@@ -1,0 +1,141 @@
+using System.Numerics;
+using Korvath.Game.Duel;
+using Korvath.Game.Skins;
+using Korvath.Platform.Animation;
+using Korvath.Platform.Maths;
+using Korvath.Platform.Objects;
+using Korvath.Platform.Physics;
+using Korvath.Platform.Rendering;
+
+namespace Korvath.Game.Content.Fighters;
+
+/// <summary>
+/// Builds the fighters' articulated models from primitive meshes, below a root object the caller has
+/// placed: the model faces the root's +Z, feet on the root's ground. The player wears blue, the bot red
+/// in one of several looks that its <see cref="EnemySkinSetter"/> draws each time it is enabled.
+/// </summary>
+public static class FighterModels
+{
+    public static FighterRig BuildPlayer(GameObject root)
+    {
+        var palette = FighterPalette.Player();
+        var skeleton = Skeleton(root, palette, palette.Main, palette.Glove);
+        var head = PlayerLook.Head(skeleton.Head, palette);
+        var body = new EnemySkinSetter.BodyData { BodyTop = PlayerLook.Torso(skeleton.Chest, palette), BodyBottom = PlayerLook.Legs(skeleton.Hips, palette) };
+        return Finish(root, skeleton, new[] { PlayerLook.LegGroup }, new[] { head }, new[] { body }, skinSetter: null);
+    }
+
+    public static FighterRig BuildBot(GameObject root)
+    {
+        var palette = FighterPalette.Bot();
+        var skeleton = Skeleton(root, palette, palette.Main, palette.Dark);
+        var heads = BotLooks.Heads(skeleton.Head, palette);
+        var torsos = BotLooks.Torsos(skeleton.Chest, palette);
+        var legs = BotLooks.Legs(skeleton.Hips, palette);
+        var bodies = new List<EnemySkinSetter.BodyData>();
+        for (int i = 0; i < torsos.Count; i++)
+        {
+            bodies.Add(new EnemySkinSetter.BodyData { BodyTop = torsos[i], BodyBottom = legs[i] });
+        }
+        var skinSetter = root.AddComponent<EnemySkinSetter>(setter =>
+        {
+            setter._heads = heads;
+            setter._bodies = bodies;
+        });
+        return Finish(root, skeleton, BotLooks.LegGroups, heads, bodies, skinSetter);
+    }
+
+    /// <summary>Hips, spine, chest, head and both arms, each a joint the clips move.</summary>
+    private static (Transform Hips, Transform Chest, Transform Head) Skeleton(GameObject root, FighterPalette palette, Material sleeve, Material wrap)
+    {
+        var hips = MeshParts.Node(root.Transform, FighterSkeleton.Name(FighterJoint.Hips), FighterSkeleton.HipsRest).Transform;
+        Solid(hips, new Vector3(0.36f, 0.2f, 0.24f), Vector3.Zero);
+        var spine = MeshParts.Node(hips, FighterSkeleton.Name(FighterJoint.Spine), FighterSkeleton.SpineRest).Transform;
+        var chest = MeshParts.Node(spine, FighterSkeleton.Name(FighterJoint.Chest), FighterSkeleton.ChestRest).Transform;
+        Solid(chest, new Vector3(0.46f, 0.5f, 0.26f), new Vector3(0f, -0.05f, 0f));
+        var head = MeshParts.Node(chest, FighterSkeleton.Name(FighterJoint.Head), FighterSkeleton.HeadRest).Transform;
+        head.GameObject.AddComponent<Rigidbody>(static body => body.IsKinematic = true);
+        head.GameObject.AddComponent<SphereCollider>(static collider =>
+        {
+            collider.Enabled = false;
+            collider.Radius = 0.16f;
+            collider.Center = new Vector3(0f, 0.16f, 0f);
+        });
+        FighterParts.Arm(chest, FighterJoint.UpperArmL, FighterJoint.ForearmL, FighterJoint.HandL, -1f, palette, sleeve, wrap);
+        FighterParts.Arm(chest, FighterJoint.UpperArmR, FighterJoint.ForearmR, FighterJoint.HandR, 1f, palette, sleeve, wrap);
+        return (hips, chest, head);
+    }
+
+    private static FighterRig Finish(GameObject root, (Transform Hips, Transform Chest, Transform Head) skeleton, IReadOnlyList<string> legGroups,
+        IReadOnlyList<Outline> heads, IReadOnlyList<EnemySkinSetter.BodyData> bodies, EnemySkinSetter? skinSetter)
+    {
+        var headFx = new Vector3(0f, 0.16f, 0.12f);
+        var bodyFx = new Vector3(0f, 0f, 0.16f);
+        var legsFx = new Vector3(0f, -0.45f, 0.12f);
+        Pose(root.Transform, legGroups, FighterPoses.Guard);
+        var ragdoll = root.AddComponent<RagdollBehaviour>(ragdoll =>
+        {
+            ragdoll._deactivateRagdollOnEnable = true;
+            ragdoll._ragdollParentBone = skeleton.Hips;
+            ragdoll.CollectRagdollParts();
+        });
+        var animator = root.AddComponent<Animator>(animator => animator.Controller = FighterAnimations.CreateController(legGroups));
+        return new FighterRig
+        {
+            Root = root,
+            Animator = animator,
+            Hips = skeleton.Hips,
+            Ragdoll = ragdoll,
+            HeadHitFX = FighterEffects.Hit(skeleton.Head, "HeadHitFX", headFx),
+            BodyHitFX = FighterEffects.Hit(skeleton.Chest, "BodyHitFX", bodyFx),
+            LegsHitFX = FighterEffects.Hit(skeleton.Hips, "LegsHitFX", legsFx),
+            HeadCritFX = FighterEffects.Crit(skeleton.Head, "HeadCritFX", headFx),
+            BodyCritFX = FighterEffects.Crit(skeleton.Chest, "BodyCritFX", bodyFx),
+            LegsCritFX = FighterEffects.Crit(skeleton.Hips, "LegsCritFX", legsFx),
+            HeadLooks = heads,
+            BodyLooks = bodies,
+            SkinSetter = skinSetter,
+        };
+    }
+
+    /// <summary>Stands the model in a pose, so it shows no stiff frame before its animator first plays.</summary>
+    private static void Pose(Transform root, IReadOnlyList<string> legGroups, FighterPose pose)
+    {
+        root.Find(FighterSkeleton.Name(FighterJoint.Hips))!.LocalPosition = pose.HipsPosition;
+        foreach (var joint in Enum.GetValues<FighterJoint>())
+        {
+            var rotation = Angles.Euler(pose.Rotation(joint));
+            if (!FighterSkeleton.IsLeg(joint))
+            {
+                Joint(root, FighterSkeleton.Path(joint)).LocalRotation = rotation;
+                continue;
+            }
+            foreach (var group in legGroups)
+            {
+                Joint(root, FighterSkeleton.LegGroupPath(group) + "/" + FighterSkeleton.Path(joint)).LocalRotation = rotation;
+            }
+        }
+    }
+
+    private static Transform Joint(Transform root, string path)
+    {
+        var joint = root;
+        foreach (var name in path.Split('/'))
+        {
+            joint = joint.Children.First(child => child.GameObject.Name == name);
+        }
+        return joint;
+    }
+
+    /// <summary>A box-shaped ragdoll part on a bone.</summary>
+    private static void Solid(Transform bone, Vector3 size, Vector3 center)
+    {
+        bone.GameObject.AddComponent<Rigidbody>(static body => body.IsKinematic = true);
+        bone.GameObject.AddComponent<BoxCollider>(collider =>
+        {
+            collider.Enabled = false;
+            collider.Size = size;
+            collider.Center = center;
+        });
+    }
+}
