@@ -1,35 +1,14 @@
 using System.Numerics;
 using Korvath.Platform.Animation;
-using Korvath.Platform.Logging;
 using Korvath.Platform.Maths;
 using Korvath.Platform.Objects;
-using Korvath.Platform.Scenes;
+using Korvath.Platform.Tests.Core;
 
 namespace Korvath.Platform.Tests.Animation;
 
 /// <summary>An engine with one loaded scene in which models with animators are built.</summary>
-internal sealed class AnimationWorld
+internal sealed class AnimationWorld : SceneWorld
 {
-    public AnimationWorld()
-    {
-        Engine = new Engine(new EngineOptions
-        {
-            Log = Log,
-            BuildList = new[] { new SceneDefinition("T", static _ => { }) },
-            RethrowCallbackErrors = true,
-        });
-        Log.AddSink(Sink);
-        Scene = Engine.Scenes.LoadScene("T");
-    }
-
-    public Engine Engine { get; }
-
-    public Scene Scene { get; }
-
-    public Log Log { get; } = new();
-
-    public MemoryLogSink Sink { get; } = new();
-
     /// <summary>A model "Fighter" with joints Torso, Torso/ArmL and Torso/ArmR, an event receiver and an animator.</summary>
     public Animator Model(AnimatorController controller)
     {
@@ -39,14 +18,6 @@ internal sealed class AnimationWorld
         new GameObject("ArmR", torso.Transform).Transform.LocalPosition = new Vector3(0.5f, 0f, 0f);
         root.AddComponent<EventReceiver>();
         return root.AddComponent<Animator>(a => a.Controller = controller);
-    }
-
-    public void Tick(int frames = 1, float seconds = 0.1f)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Engine.Tick(seconds);
-        }
     }
 
     public static Transform Joint(Animator animator, string name) => animator.Transform.Find(name)!;
