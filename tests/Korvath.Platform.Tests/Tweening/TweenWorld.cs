@@ -34,11 +34,3 @@ internal sealed class TweenWorld : SceneWorld
     public Tweener<float> Number(Box box, float to, float duration) =>
         Tweens.To(Engine, () => box.Value, v => box.Value = v, to, duration).SetEase(Ease.Linear);
 }
-
-/// <summary>A value a tween can drive.</summary>
-internal sealed class Box
-{
-    public Box(float value = 0f) => Value = value;
-
-    public float Value { get; set; }
-}
