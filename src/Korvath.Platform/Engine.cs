@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Korvath.Platform.Injection;
 using Korvath.Platform.Logging;
 using Korvath.Platform.Objects;
@@ -11,9 +12,10 @@ namespace Korvath.Platform;
 
 /// <summary>
 /// The engine: objects, their lifecycle and the frame. One <see cref="Tick"/> runs, in this order:
-/// time → input and interface events → Start of newly enabled behaviours → fixed steps (FixedUpdate,
-/// physics) → Update → routines → animation → tweens → LateUpdate → scene loading → deferred
-/// destroys → end-of-frame systems → the preferences write, if one was asked for.
+/// time → input and interface events → Start of newly enabled behaviours → fixed steps (each a
+/// FixedUpdate walk, then a physics step) → Update → routines → animation → tweens → LateUpdate →
+/// scene loading → deferred destroys → end-of-frame systems → the preferences write, if one was asked
+/// for. After <see cref="Quit"/> a tick does nothing.
 /// </summary>
 public sealed class Engine
 {
@@ -138,7 +140,7 @@ public sealed class Engine
         {
             foreach (var root in scene.RootObjects.ToArray())
             {
-                ForEachBehaviour(root, static b => b.OnApplicationQuit(), onlyAwakened: true);
+                ForEachAwakenedBehaviour(root, static b => b.OnApplicationQuit());
             }
         }
         Scenes.UnloadEverything();
@@ -523,27 +525,30 @@ public sealed class Engine
             {
                 systems[i].Tick();
             }
-            catch (Exception e) when (!_rethrow)
+            catch (Exception e)
             {
-                Log.Error($"{systems[i].GetType().Name} failed: {e}");
+                ReportCallbackError(systems[i].GetType().Name, e);
             }
         }
     }
 
-    private void ForEachBehaviour(GameObject gameObject, Action<Behaviour> call, bool onlyAwakened)
+    private void ForEachAwakenedBehaviour(GameObject gameObject, Action<Behaviour> call)
     {
         foreach (var c in gameObject.Components.ToArray())
         {
-            if (c is Behaviour b && b.IsAlive && (!onlyAwakened || b.Awakened))
+            if (c is Behaviour b && b.IsAlive && b.Awakened)
             {
                 Guard(b, call);
             }
         }
         foreach (var child in gameObject.Transform.Children.ToArray())
         {
-            ForEachBehaviour(child.GameObject, call, onlyAwakened);
+            ForEachAwakenedBehaviour(child.GameObject, call);
         }
     }
+
+    // Game code that throws never stops the frame: the error is logged and the engine goes on, unless the
+    // options ask for errors to be thrown out of Tick (as tests do), so a fault fails where it happened.
 
     internal void Guard(Behaviour b, Action<Behaviour> call)
     {
@@ -570,22 +575,25 @@ public sealed class Engine
         }
     }
 
+    /// <summary>Reports an exception from one of the behaviour's callbacks; <paramref name="where"/> names which.</summary>
     internal void ReportCallbackError(Behaviour b, string where, Exception e)
     {
-        if (_rethrow)
-        {
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e).Throw();
-        }
+        RethrowIfAsked(e);
         Log.Error($"{b.GetType().Name} on '{b.GameObject.Name}' failed in {where}: {e}");
     }
 
-    /// <summary>Reports an exception from work that no behaviour runs itself, such as a tween's callback.</summary>
+    /// <summary>Reports an exception from work that no behaviour runs itself, such as a system or a tween's callback.</summary>
     internal void ReportCallbackError(string source, Exception e)
+    {
+        RethrowIfAsked(e);
+        Log.Error($"{source} failed: {e}");
+    }
+
+    private void RethrowIfAsked(Exception e)
     {
         if (_rethrow)
         {
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e).Throw();
+            ExceptionDispatchInfo.Capture(e).Throw();
         }
-        Log.Error($"{source} failed: {e}");
     }
 }

@@ -15,6 +15,6 @@ public enum FrameStage
     /// <summary>After animation: tweens.</summary>
     Tweens = 3,
 
-    /// <summary>After LateUpdate and scene loading: work that sees the frame's final state (layout, camera).</summary>
+    /// <summary>After LateUpdate, scene loading and the deferred destroys: work that sees the frame's final state (layout, camera).</summary>
     EndOfFrame = 4,
 }

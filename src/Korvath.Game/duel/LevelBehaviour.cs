@@ -31,7 +31,10 @@ public sealed class LevelBehaviour : Behaviour
     private UIHubBehaviour _uiHubBehaviour = null!;
     private bool _isPlaying = true;
 
+    // Built once: the exchange loop waits on them every round.
     private WaitUntil _choicesMade = null!;
+    private WaitUntil _playerGotUp = null!;
+    private WaitUntil _botGotUp = null!;
 
     [Inject]
     public void Construct(LevelManager levelManager, EffectsManager effectsManager, HapticManager hapticManager, UIHubBehaviour uIHubBehaviour)
@@ -73,18 +76,20 @@ public sealed class LevelBehaviour : Behaviour
             bool playerFirst = Random.Range(0, 2) == 0;
             var first = playerFirst ? _player : _bot;
             var second = playerFirst ? _bot : _player;
+            var firstGotUp = playerFirst ? _playerGotUp : _botGotUp;
+            var secondGotUp = playerFirst ? _botGotUp : _playerGotUp;
             second.SetBlock();
             yield return inStepDelay;
             yield return Attack(first, second);
             if (_isPlaying)
             {
-                yield return new WaitUntil(second.IsGetUp);
+                yield return secondGotUp;
                 yield return inStepDelay;
                 first.SetBlock();
                 yield return inStepDelay;
                 yield return Attack(second, first);
                 // No death check here: a fallen fighter never stands up, and the end routine runs regardless.
-                yield return new WaitUntil(first.IsGetUp);
+                yield return firstGotUp;
             }
             yield return stepDelay;
         }
@@ -119,8 +124,12 @@ public sealed class LevelBehaviour : Behaviour
         leaderboard.Show(leaderboard.GetRank(), target, null);
     }
 
-    protected override void Awake() =>
+    protected override void Awake()
+    {
         _choicesMade = new WaitUntil(() => _player.IsChoiceComplete && _bot.IsChoiceComplete);
+        _playerGotUp = new WaitUntil(_player.IsGetUp);
+        _botGotUp = new WaitUntil(_bot.IsGetUp);
+    }
 
     protected override void OnEnable()
     {

@@ -15,8 +15,6 @@ public sealed class PauseTimeFreeze : Behaviour
     private float _scaleBeforePause = 1f;
     private bool _frozen;
 
-    public bool IsFrozen => _frozen;
-
     [Inject]
     public void Construct(LevelManager levelManager) => _levelManager = levelManager;
 

@@ -64,8 +64,6 @@ public sealed class Animator : Behaviour
         }
     }
 
-    public int LayerCount => _layers.Length;
-
     /// <summary>A stable 32-bit identifier of a parameter or state name (FNV-1a over its characters).</summary>
     public static int StringToHash(string name)
     {
@@ -124,19 +122,6 @@ public sealed class Animator : Behaviour
     public string GetCurrentStateFullPath(int layer) => Layer(layer)?.Current.FullPath ?? "";
 
     public bool IsInTransition(int layer) => Layer(layer)?.Next is not null;
-
-    /// <summary>Index of the layer with that name, or -1.</summary>
-    public int GetLayerIndex(string name)
-    {
-        for (int i = 0; i < _layers.Length; i++)
-        {
-            if (_layers[i].Layer.Name == name)
-            {
-                return i;
-            }
-        }
-        return -1;
-    }
 
     protected internal override void Awake() => PrepareController();
 

@@ -26,5 +26,3 @@ public sealed class MemoryLogSink : ILogSink
 
     public void Clear() => _entries.Clear();
 }
-
-public readonly record struct LogEntry(LogLevel Level, string Message);

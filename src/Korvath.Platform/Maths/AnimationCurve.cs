@@ -122,13 +122,3 @@ public sealed class AnimationCurve
         return copy;
     }
 }
-
-/// <summary>How an <see cref="AnimationCurve"/> joins its keys.</summary>
-public enum CurveInterpolation
-{
-    Linear,
-    Smooth,
-}
-
-/// <summary>A key of an <see cref="AnimationCurve"/>: a value at a time, with the slopes into and out of it.</summary>
-public readonly record struct Keyframe(float Time, float Value, float InTangent = 0f, float OutTangent = 0f);

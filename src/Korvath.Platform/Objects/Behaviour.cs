@@ -10,12 +10,15 @@ namespace Korvath.Platform.Objects;
 /// <item><c>Construct(...)</c> (any method marked <see cref="Injection.InjectAttribute"/>) when its object is built or instantiated;</item>
 /// <item><see cref="Awake"/> once, the first time its object is active in the hierarchy;</item>
 /// <item><see cref="OnEnable"/> each time it becomes enabled while its object is active;</item>
-/// <item><see cref="Start"/> once, at the start of the next frame after its first enable;</item>
+/// <item><see cref="Start"/> once, before its first <see cref="FixedUpdate"/> or <see cref="Update"/>: in the
+/// next start step of a frame (after time and input events) at which it is still enabled;</item>
 /// <item>each frame, in this order: <see cref="FixedUpdate"/> (zero or more physics steps),
 /// <see cref="Update"/>, its routines, <see cref="LateUpdate"/>;</item>
 /// <item><see cref="OnDisable"/> when disabled, deactivated or destroyed while enabled;</item>
-/// <item><see cref="OnDestroy"/> at the end of the frame in which it was destroyed (only if it was awakened);</item>
-/// <item><see cref="OnApplicationQuit"/> when the program quits, before every object is disabled and destroyed.</item>
+/// <item><see cref="OnDestroy"/> when destroyed (only if it was awakened): at the end of the frame for a
+/// deferred destroy, at once for an immediate one or when its scene unloads;</item>
+/// <item><see cref="OnApplicationQuit"/> when the program quits (only if it was awakened), before every
+/// object is disabled and destroyed.</item>
 /// </list>
 /// Per-frame callbacks cost nothing unless a subclass overrides them.
 /// </summary>

@@ -65,17 +65,3 @@ public sealed class RectTransform : Transform
     public Vector2 SizeIn(Vector2 parentSize) =>
         new(parentSize.X * (AnchorMax.X - AnchorMin.X) + SizeDelta.X, parentSize.Y * (AnchorMax.Y - AnchorMin.Y) + SizeDelta.Y);
 }
-
-/// <summary>An axis-aligned rectangle: lower-left corner, width and height.</summary>
-public readonly record struct RectF(float X, float Y, float Width, float Height)
-{
-    public float XMax => X + Width;
-
-    public float YMax => Y + Height;
-
-    public Vector2 Center => new(X + Width / 2f, Y + Height / 2f);
-
-    public Vector2 Size => new(Width, Height);
-
-    public bool Contains(Vector2 p) => p.X >= X && p.X <= XMax && p.Y >= Y && p.Y <= YMax;
-}

@@ -21,8 +21,6 @@ public class Transform
 
     public int ChildCount => _children.Count;
 
-    public Transform GetChild(int index) => _children[index];
-
     public Transform Root => Parent?.Root ?? this;
 
     public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
@@ -121,10 +119,6 @@ public class Transform
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
     }
-
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
-
-    public int SiblingIndex => Parent?._children.IndexOf(this) ?? 0;
 
     /// <summary>The first descendant (depth first) with the given name, or null.</summary>
     public Transform? Find(string name)

@@ -69,28 +69,20 @@ public sealed class SceneManager
     }
 
     /// <summary>Builds the scene now (at program start and in tests).</summary>
-    public Scene LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
-    {
-        var definition = Definition(name);
-        if (mode == LoadSceneMode.Single)
-        {
-            UnloadAllExceptPersistent();
-        }
-        return Build(definition, mode);
-    }
+    public Scene LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => Load(Definition(name), mode);
 
     public AsyncOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Additive)
     {
         var definition = Definition(name);
         var operation = new AsyncOperation(name, FramesPerOperation);
-        _pending.Enqueue(new PendingOperation(operation, definition, mode, null));
+        _pending.Enqueue(new PendingOperation(operation, definition, mode));
         return operation;
     }
 
     public AsyncOperation UnloadSceneAsync(string name)
     {
         var operation = new AsyncOperation(name, FramesPerOperation);
-        _pending.Enqueue(new PendingOperation(operation, null, LoadSceneMode.Additive, name));
+        _pending.Enqueue(new PendingOperation(operation, null, LoadSceneMode.Additive));
         return operation;
     }
 
@@ -125,18 +117,14 @@ public sealed class SceneManager
         _pending.Dequeue();
         if (head.Definition is not null)
         {
-            if (head.Mode == LoadSceneMode.Single)
-            {
-                UnloadAllExceptPersistent();
-            }
-            Build(head.Definition, head.Mode);
+            Load(head.Definition, head.Mode);
         }
         else
         {
-            var scene = GetSceneByName(head.UnloadName!);
+            var scene = GetSceneByName(op.SceneName);
             if (scene is null)
             {
-                _engine.Log.Warning($"Cannot unload scene '{head.UnloadName}': it is not loaded.");
+                _engine.Log.Warning($"Cannot unload scene '{op.SceneName}': it is not loaded.");
             }
             else
             {
@@ -195,6 +183,15 @@ public sealed class SceneManager
         }
     }
 
+    private Scene Load(SceneDefinition definition, LoadSceneMode mode)
+    {
+        if (mode == LoadSceneMode.Single)
+        {
+            UnloadAllExceptPersistent();
+        }
+        return Build(definition, mode);
+    }
+
     private Scene Build(SceneDefinition definition, LoadSceneMode mode)
     {
         DiContainer parent = _engine.RootContainer;
@@ -231,7 +228,18 @@ public sealed class SceneManager
         return _buildList[index];
     }
 
-    private int IndexOf(string name) => _buildList.FindIndex(d => d.Name == name);
+    private int IndexOf(string name)
+    {
+        for (int i = 0; i < _buildList.Count; i++)
+        {
+            if (_buildList[i].Name == name)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
 
-    private sealed record PendingOperation(AsyncOperation Operation, SceneDefinition? Definition, LoadSceneMode Mode, string? UnloadName);
+    /// <summary>A queued load (with the scene's definition) or unload (without one) of the operation's scene.</summary>
+    private sealed record PendingOperation(AsyncOperation Operation, SceneDefinition? Definition, LoadSceneMode Mode);
 }

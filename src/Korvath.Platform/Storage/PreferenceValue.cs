@@ -1,12 +1,5 @@
 namespace Korvath.Platform.Storage;
 
-public enum PreferenceKind
-{
-    Int,
-    Float,
-    String,
-}
-
 /// <summary>One stored value with its type.</summary>
 public readonly record struct PreferenceValue(PreferenceKind Kind, int Int, float Float, string? String)
 {

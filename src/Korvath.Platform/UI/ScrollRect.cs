@@ -42,16 +42,6 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         set => SetNormalized(1, value);
     }
 
-    public Vector2 NormalizedPosition
-    {
-        get => new(GetNormalized(0), GetNormalized(1));
-        set
-        {
-            SetNormalized(0, value.X);
-            SetNormalized(1, value.Y);
-        }
-    }
-
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (eventData.Button != MouseButton.Left || Content is null)

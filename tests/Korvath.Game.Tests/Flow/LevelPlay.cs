@@ -13,6 +13,13 @@ internal static class LevelPlay
     /// <summary>Starts the level, ends it, completes it and ticks until the next level scene is in and the loading screen gone.</summary>
     public static void Finish(this GameHarness game, bool win)
     {
+        game.Play(win);
+        game.TickUntil(() => game.IsReady);
+    }
+
+    /// <summary>Starts the level, ends it and completes it, without ticking.</summary>
+    public static void Play(this GameHarness game, bool win)
+    {
         var manager = game.LevelManager;
         manager.StartLevel();
         if (win)
@@ -24,7 +31,6 @@ internal static class LevelPlay
             manager.LoseLevel();
         }
         manager.CompleteLevel();
-        game.TickUntil(() => game.IsReady);
     }
 
     /// <summary>The loaded level scenes of the level list (the ones the level system loads).</summary>

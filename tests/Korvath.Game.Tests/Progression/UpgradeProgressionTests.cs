@@ -1,6 +1,7 @@
 using Korvath.Game.App;
 using Korvath.Game.Content;
 using Korvath.Game.Progression;
+using Korvath.Game.Tests.Flow;
 using Korvath.Game.Tests.Harness;
 using Korvath.Platform.Storage;
 
@@ -11,21 +12,6 @@ public sealed class UpgradeProgressionTests
     /// <summary>The program as it starts: the level system has loaded the first level scene.</summary>
     private static GameHarness StartWithLevelScene(Action<IPreferences>? seed = null) =>
         new(new HarnessOptions { SeedPreferences = seed });
-
-    private static void PlayTo(GameHarness game, bool win)
-    {
-        var manager = game.LevelManager;
-        manager.StartLevel();
-        if (win)
-        {
-            manager.WinLevel();
-        }
-        else
-        {
-            manager.LoseLevel();
-        }
-        manager.CompleteLevel();
-    }
 
     [Fact]
     public void A_fresh_store_reads_the_starting_progression()
@@ -60,7 +46,7 @@ public sealed class UpgradeProgressionTests
             p.SetInt("PlayerUpgradePoints", points);
         });
 
-        PlayTo(game, win);
+        game.Play(win);
         game.Restart();
 
         var store = game.Preferences;
@@ -79,7 +65,7 @@ public sealed class UpgradeProgressionTests
 
         for (int i = 0; i < 10; i++)
         {
-            PlayTo(game, win: true);
+            game.Play(win: true);
             levels.Add(player.PlayerLevel);
         }
 
@@ -94,10 +80,10 @@ public sealed class UpgradeProgressionTests
         var player = game.Find<PlayerUpgradesController>();
         player._winAddValue = 3f;
 
-        PlayTo(game, win: true);
+        game.Play(win: true);
         Assert.Equal((2, 1, 2.5f, 1.0f), (player.PlayerLevel, player.PlayerUpgradePoints, player.PayerProgress, player.TargetPlayerProgress));
 
-        PlayTo(game, win: true);
+        game.Play(win: true);
         Assert.Equal((3, 2, 4.5f, 1.5f), (player.PlayerLevel, player.PlayerUpgradePoints, player.PayerProgress, player.TargetPlayerProgress));
     }
 
@@ -170,14 +156,14 @@ public sealed class UpgradeProgressionTests
         var player = game.Find<PlayerUpgradesController>();
         var bot = game.Find<BotUpgradesController>();
 
-        PlayTo(game, win);
+        game.Play(win);
         Assert.Equal((3, 2, 4), (bot.DamageLevel, bot.HealthLevel, bot.CriticalLevel));
 
         player.UpdateHealthLevel();
         player.UpdateCriticalLevel();
         Assert.Equal((3, 2, 4), (bot.DamageLevel, bot.HealthLevel, bot.CriticalLevel));
 
-        PlayTo(game, !win);
+        game.Play(!win);
         Assert.Equal((3, 3, 5), (bot.DamageLevel, bot.HealthLevel, bot.CriticalLevel));
         game.Restart();
         Assert.Equal((3, 3, 5), (game.Preferences.GetInt("BotDamageLevel"), game.Preferences.GetInt("BotHealthLevel"), game.Preferences.GetInt("BotCriticalLevel")));
@@ -187,13 +173,13 @@ public sealed class UpgradeProgressionTests
     public void The_bot_finds_the_player_of_a_newly_loaded_level_scene()
     {
         using var game = StartWithLevelScene(p => p.SetInt("PlayerDamageLevel", 2));
-        PlayTo(game, win: true);
+        game.Play(win: true);
         game.Preferences.SetInt("PlayerDamageLevel", 6);
 
         // The level system unloads the level scene and loads the next one.
         game.TickUntil(() => game.IsReady);
         game.Tick();
-        PlayTo(game, win: true);
+        game.Play(win: true);
 
         Assert.Equal(6, game.Find<BotUpgradesController>().DamageLevel);
     }
@@ -214,7 +200,7 @@ public sealed class UpgradeProgressionTests
         });
         game.LoadScene("Bot Only");
 
-        PlayTo(game, win: false);
+        game.Play(win: false);
 
         Assert.Equal(4, game.Find<BotUpgradesController>().DamageLevel);
         Assert.Contains(game.Warnings, w => w.Contains("no PlayerUpgradesController", StringComparison.Ordinal));

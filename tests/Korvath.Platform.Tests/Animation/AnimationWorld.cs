@@ -1,35 +1,13 @@
 using System.Numerics;
 using Korvath.Platform.Animation;
-using Korvath.Platform.Logging;
-using Korvath.Platform.Maths;
 using Korvath.Platform.Objects;
-using Korvath.Platform.Scenes;
+using Korvath.Platform.Tests.Core;
 
 namespace Korvath.Platform.Tests.Animation;
 
 /// <summary>An engine with one loaded scene in which models with animators are built.</summary>
-internal sealed class AnimationWorld
+internal sealed class AnimationWorld : SceneWorld
 {
-    public AnimationWorld()
-    {
-        Engine = new Engine(new EngineOptions
-        {
-            Log = Log,
-            BuildList = new[] { new SceneDefinition("T", static _ => { }) },
-            RethrowCallbackErrors = true,
-        });
-        Log.AddSink(Sink);
-        Scene = Engine.Scenes.LoadScene("T");
-    }
-
-    public Engine Engine { get; }
-
-    public Scene Scene { get; }
-
-    public Log Log { get; } = new();
-
-    public MemoryLogSink Sink { get; } = new();
-
     /// <summary>A model "Fighter" with joints Torso, Torso/ArmL and Torso/ArmR, an event receiver and an animator.</summary>
     public Animator Model(AnimatorController controller)
     {
@@ -41,80 +19,5 @@ internal sealed class AnimationWorld
         return root.AddComponent<Animator>(a => a.Controller = controller);
     }
 
-    public void Tick(int frames = 1, float seconds = 0.1f)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Engine.Tick(seconds);
-        }
-    }
-
     public static Transform Joint(Animator animator, string name) => animator.Transform.Find(name)!;
-}
-
-/// <summary>Counts the animation events it receives, noting the layer-0 state time at each.</summary>
-internal sealed class EventReceiver : Behaviour
-{
-    public List<(string Name, float NormalizedTime)> Received { get; } = new();
-
-    public int Count(string name) => Received.Count(r => r.Name == name);
-
-    private void OnAttackAnimationHalf() => Note(nameof(OnAttackAnimationHalf));
-
-    private void OnStep() => Note(nameof(OnStep));
-
-    private void OnLoopStart() => Note(nameof(OnLoopStart));
-
-    private void Note(string name) =>
-        Received.Add((name, GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).NormalizedTime));
-}
-
-/// <summary>
-/// A fighter's controller: idle; an attack per zone picked by "AttackType" with its impact event at the
-/// middle; hit, blocked hit and death from any state on "Hit"; win; each returning to idle at its end.
-/// </summary>
-internal static class FighterController
-{
-    public const string Idle = "Base Layer.KB_Idle_1";
-
-    public static readonly string[] Attacks = { "", "Attack_Head", "Attack_Body", "Attack_Legs" };
-
-    public static AnimatorController Build(float attackLength = 1f, float fade = 0.1f)
-    {
-        var controller = new AnimatorController("Fighter");
-        controller.AddTrigger("BlockPose");
-        controller.AddTrigger("Attack");
-        controller.AddTrigger("Hit");
-        controller.AddBool("IsBlock");
-        controller.AddBool("IsDeath");
-        controller.AddInt("AttackType");
-        controller.AddInt("BlockType");
-        controller.AddTrigger("Win");
-        var layer = controller.AddLayer();
-
-        var idleClip = new AnimationClip("Idle", 1f, isLooping: true)
-            .AddKeys("Torso/ArmL", JointProperty.Position, CurveInterpolation.Linear, new JointKeyframe(0f, new Vector3(-0.5f, 0f, 0f)));
-        var idle = layer.AddState("KB_Idle_1", idleClip);
-        for (int zone = 1; zone <= 3; zone++)
-        {
-            var clip = new AnimationClip(Attacks[zone], attackLength)
-                .AddKeys("Torso/ArmL", JointProperty.Position, CurveInterpolation.Linear,
-                    new JointKeyframe(0f, new Vector3(-0.5f, zone, 0f)))
-                .AddEvent(0.5f, "OnAttackAnimationHalf");
-            var attack = layer.AddState(Attacks[zone], clip);
-            idle.AddTransition(attack).WhenTrigger("Attack").WhenInt("AttackType", AnimatorConditionMode.Equals, zone).WithDuration(fade);
-            attack.AddTransition(idle).WithExitTime(1f).WithDuration(fade);
-        }
-        var hit = layer.AddState("Hit", new AnimationClip("Hit", 0.5f));
-        var blockHit = layer.AddState("Block_Hit", new AnimationClip("BlockHit", 0.5f));
-        var death = layer.AddState("Death", new AnimationClip("Death", 1f));
-        var win = layer.AddState("Win", new AnimationClip("Win", 1f, isLooping: true));
-        layer.AddAnyStateTransition(death).WhenTrigger("Hit").WhenBool("IsDeath", true).CanTransitionToSelf = false;
-        layer.AddAnyStateTransition(blockHit).WhenTrigger("Hit").WhenBool("IsDeath", false).WhenBool("IsBlock", true).WithDuration(fade);
-        layer.AddAnyStateTransition(hit).WhenTrigger("Hit").WhenBool("IsDeath", false).WithDuration(fade);
-        hit.AddTransition(idle).WithExitTime(1f).WithDuration(fade);
-        blockHit.AddTransition(idle).WithExitTime(1f).WithDuration(fade);
-        idle.AddTransition(win).WhenTrigger("Win");
-        return controller;
-    }
 }

@@ -1,46 +1,20 @@
-using Korvath.Platform.Logging;
 using Korvath.Platform.Objects;
-using Korvath.Platform.Scenes;
+using Korvath.Platform.Tests.Core;
 using Korvath.Platform.Tweening;
 
 namespace Korvath.Platform.Tests.Tweening;
 
 /// <summary>An engine with one loaded, empty scene, ticked at a fixed step.</summary>
-internal sealed class TweenWorld
+internal sealed class TweenWorld : SceneWorld
 {
-    public const float Step = 0.1f;
-
     public TweenWorld(bool rethrow = true)
+        : base(rethrow)
     {
-        Engine = new Engine(new EngineOptions
-        {
-            Log = Log,
-            BuildList = new[] { new SceneDefinition("T", static _ => { }) },
-            RethrowCallbackErrors = rethrow,
-        });
-        Log.AddSink(Sink);
-        Scene = Engine.Scenes.LoadScene("T");
     }
-
-    public Engine Engine { get; }
-
-    public Scene Scene { get; }
-
-    public Log Log { get; } = new();
-
-    public MemoryLogSink Sink { get; } = new();
 
     public TweenRunner Runner => Engine.GetSystem<TweenRunner>();
 
     public GameObject Object(string name = "o", bool rect = false) => Scene.CreateObject(name, rect);
-
-    public void Tick(int frames = 1, float seconds = Step)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Engine.Tick(seconds);
-        }
-    }
 
     /// <summary>Ticks until the tween completes or dies; the number of ticks taken.</summary>
     public int TicksUntilDone(Tween tween, float seconds = Step, int limit = 10_000)
@@ -59,12 +33,4 @@ internal sealed class TweenWorld
     /// <summary>A float to tween, and a linear tween of it.</summary>
     public Tweener<float> Number(Box box, float to, float duration) =>
         Tweens.To(Engine, () => box.Value, v => box.Value = v, to, duration).SetEase(Ease.Linear);
-}
-
-/// <summary>A value a tween can drive.</summary>
-internal sealed class Box
-{
-    public Box(float value = 0f) => Value = value;
-
-    public float Value { get; set; }
 }

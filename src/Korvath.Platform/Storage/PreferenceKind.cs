@@ -1,0 +1,8 @@
+namespace Korvath.Platform.Storage;
+
+public enum PreferenceKind
+{
+    Int,
+    Float,
+    String,
+}
