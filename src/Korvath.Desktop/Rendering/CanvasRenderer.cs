@@ -19,7 +19,9 @@ internal sealed class CanvasRenderer
     private const float HoverScale = 1.03f;
     private const float PressScale = 0.96f;
 
-    private static readonly PlatformColor DisabledGrey = new(0.62f, 0.62f, 0.64f);
+    // Disabled widgets turn toward these greys rather than fading: a translucent icon would show where its shapes overlap.
+    private static readonly PlatformColor DisabledFill = new(0.8f, 0.81f, 0.83f);
+    private static readonly PlatformColor DisabledInk = new(0.55f, 0.56f, 0.6f);
 
     private readonly FontLibrary _fonts;
     private readonly IconPainter _icons;
@@ -66,7 +68,7 @@ internal sealed class CanvasRenderer
             {
                 rect = ScaleAbout(rect, item.SelectableWindowRect.Center, scale);
             }
-            colour = StateColour(colour, item.State, ReferenceEquals(widget.TargetGraphic, item.Graphic));
+            colour = StateColour(colour, item.State, ReferenceEquals(widget.TargetGraphic, item.Graphic), widget.Interactable);
         }
         if (rect.Width <= 0f || rect.Height <= 0f)
         {
@@ -84,14 +86,27 @@ internal sealed class CanvasRenderer
         }
     }
 
-    /// <summary>The widget's own graphic shows hover and press; everything of a disabled widget greys.</summary>
-    private static PlatformColor StateColour(PlatformColor c, SelectionState state, bool isTarget) => state switch
+    /// <summary>
+    /// The widget's own graphic shows hover and press; everything of a disabled widget greys. A widget switched
+    /// off itself (an upgrade the player cannot afford) greys fully; one only held by its panel (the zone
+    /// buttons during an exchange) greys lightly, so a chosen zone still shows its colour.
+    /// </summary>
+    private static PlatformColor StateColour(PlatformColor c, SelectionState state, bool isTarget, bool ownInteractable) => state switch
     {
         SelectionState.Highlighted when isTarget => PlatformColor.Lerp(c, PlatformColor.White.WithAlpha(c.A), 0.12f),
         SelectionState.Pressed when isTarget => new PlatformColor(c.R * 0.82f, c.G * 0.82f, c.B * 0.82f, c.A),
-        SelectionState.Disabled => PlatformColor.Lerp(c, DisabledGrey.WithAlpha(c.A), isTarget ? 0.65f : 0.4f).WithAlpha(c.A * 0.6f),
+        SelectionState.Disabled => ownInteractable
+            ? PlatformColor.Lerp(c, Grey(c), 0.35f)
+            : PlatformColor.Lerp(Grey(c), (isTarget ? DisabledFill : DisabledInk).WithAlpha(c.A), 0.6f),
         _ => c,
     };
+
+    /// <summary>The colour without its hue, as light as it looked.</summary>
+    private static PlatformColor Grey(PlatformColor c)
+    {
+        float luma = 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
+        return new PlatformColor(luma, luma, luma, c.A);
+    }
 
     private void DrawImage(Image image, RectF rect, Color colour, Vector2 pixelScale)
     {
@@ -240,7 +255,10 @@ internal sealed class CanvasRenderer
         float lineHeight = size * FontLibrary.LineHeight;
         float y = rect.Y + (rect.Height - lines * lineHeight) / 2f;
         float outline = label.OutlineWidth * pixelScale.Y;
-        var outlineColour = Colours.ToRaylib(label.OutlineColor, groupAlpha);
+        // The outline sits under the glyphs too: at the text's own alpha it would tint a fading text
+        // towards its own colour (red damage to pink), so it leaves ahead of the text.
+        float textAlpha = label.Color.A;
+        var outlineColour = Colours.ToRaylib(label.OutlineColor, groupAlpha * textAlpha * textAlpha * textAlpha);
         int start = 0;
         for (int line = 0; line < lines; line++)
         {

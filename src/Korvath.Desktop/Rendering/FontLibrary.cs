@@ -14,6 +14,9 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>Pixel height the glyphs are rasterised at; drawn text scales from it.</summary>
     public const int LoadSize = 96;
 
+    /// <summary>Atlas pixels kept clear around each glyph: two texels still at the mipmap small labels use.</summary>
+    private const int GlyphPadding = 16;
+
     private readonly bool _ownsRegular;
     private readonly bool _ownsBold;
 
@@ -139,7 +142,7 @@ internal sealed class FontLibrary : IDisposable
     {
         if (path is not null)
         {
-            var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+            var font = LoadPadded(path, codepoints);
             if (font.GlyphCount > 0 && font.Texture.Id != 0)
             {
                 var texture = font.Texture;
@@ -155,6 +158,47 @@ internal sealed class FontLibrary : IDisposable
             log.Warning("No TrueType font found on this system; using the built-in one.");
         }
         return (Raylib.GetFontDefault(), false);
+    }
+
+    /// <summary>
+    /// Like Raylib's own loader, but with a wide gap around each glyph in the atlas: small text samples the
+    /// far mipmaps, whose blur spreads past a narrow gap, and the glyph's quad would cut its edge off.
+    /// </summary>
+    private static unsafe Font LoadPadded(string path, int[] codepoints)
+    {
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return default;
+        }
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* wanted = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(data, file.Length, LoadSize, wanted, codepoints.Length, FontType.Default);
+        }
+        if (glyphs == null)
+        {
+            return default;
+        }
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, GlyphPadding, 0);
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        // Raylib's UnloadFont frees the glyphs and rectangles made here.
+        return new Font
+        {
+            BaseSize = LoadSize,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
     }
 
     public void Dispose()

@@ -106,6 +106,11 @@ internal sealed class IconPainter
     {
         // A hand pointing up with its index finger (on the thumb's side): the tutorial's pointer.
         var dark = Shade(c, -0.25f);
+        // A dark rim first: a skin-coloured hand on a light panel would otherwise barely show.
+        var rim = Shade(c, -0.6f);
+        const float e = 0.035f;
+        Rounded(0.26f - e, 0.44f - e, 0.52f + 2f * e, 0.48f + 2f * e, 0.5f, rim);
+        Rounded(0.26f - e, 0.06f - e, 0.17f + 2f * e, 0.56f + 2f * e, 1f, rim);
         Rounded(0.26f, 0.44f, 0.52f, 0.48f, 0.5f, c);
         Rounded(0.26f, 0.06f, 0.17f, 0.56f, 1f, c);
         Circle(0.52f, 0.48f, 0.065f, dark);

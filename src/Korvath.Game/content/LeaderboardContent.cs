@@ -79,8 +79,9 @@ public static class LeaderboardContent
         overlay.RectTransform!.Stretch(-4000f, -4000f, -4000f, -4000f);
         overlay.AddComponent<Image>(static image => image.Color = new Color(0.05f, 0.07f, 0.1f, 0.6f));
 
+        // Between the top bar and the win panel's card, which stays readable under the dimming.
         var window = Child(root, "Window");
-        window.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(880f, 1180f));
+        window.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 220f), new Vector2(880f, 1180f));
         window.AddComponent<Image>(static image =>
         {
             image.Sprite = new Sprite("Panel", SpriteShape.RoundedRect, 40f);

@@ -320,10 +320,15 @@ public static partial class MainSceneBuilder
     private static ObjectTemplate ScreensUpgradePopUp() => new("UpgradePopUp", static root =>
     {
         root.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140f, 140f));
-        root.AddComponent<TextLabel>(static label => label.RaycastTarget = false);
+        var label = root.AddComponent<TextLabel>(static label => label.RaycastTarget = false);
         var star = ScreensNode("Star", root.Transform);
         star.RectTransform!.Stretch();
-        ScreensImage(star, ScreensGold, new Sprite("star", SpriteShape.Icon));
+        var icon = ScreensImage(star, ScreensGold, new Sprite("star", SpriteShape.Icon));
+        star.AddComponent<PopUpIconFade>(fade =>
+        {
+            fade._label = label;
+            fade._icon = icon;
+        });
         root.AddComponent<TextPopUp>(static popUp => popUp.settings = new TextPopUpSettings { UpDistance = 300f, PunchScaleFactor = 0.25f });
     }, rectTransform: true);
 

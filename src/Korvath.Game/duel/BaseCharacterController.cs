@@ -147,8 +147,8 @@ public abstract class BaseCharacterController : Behaviour
     /// <summary>A red text one unit above this fighter.</summary>
     protected void PopUp(string text) => _effectsManager.ShowTextWorldSpace(text, Transform.Position + PopUpOffset, PopUpColor, 0);
 
-    /// <summary>A damage or health value as the player reads it: ten times the stored one, shortest digits.</summary>
-    protected static string Shown(float value) => (value * 10f).ToString(CultureInfo.InvariantCulture);
+    /// <summary>A damage or health value as the player reads it: ten times the stored one, to the tenth (0.29 reads 2.9, not 2.8999999).</summary>
+    protected static string Shown(float value) => Rounding.ToEven(value * 10f, 1).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Only the outline of <paramref name="zone"/> stays on; none for <see cref="ChoiceType.Undefined"/>.</summary>
     protected static void SetOutline(ChoiceType zone, Outline head, Outline body, Outline legs)

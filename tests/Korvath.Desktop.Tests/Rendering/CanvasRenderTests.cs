@@ -51,6 +51,15 @@ public sealed class CanvasRenderTests
     }
 
     [WindowFact]
+    public void A_fading_label_takes_its_outline_with_it()
+    {
+        var picture = Shoot(new CanvasShowcase { TitleAlpha = 0.3f });
+
+        // A full outline under faint text would wash it out: pale pink for a red damage number.
+        Assert.DoesNotContain(picture.Inside(CanvasShowcase.Title), p => p.R + p.G + p.B > 3 * 150);
+    }
+
+    [WindowFact]
     public void Every_icon_is_a_shape_of_its_own()
     {
         var picture = Shoot(new CanvasShowcase());
@@ -91,6 +100,7 @@ public sealed class CanvasRenderTests
         Hovered,
         Held,
         Disabled,
+        HeldByPanel,
     }
 
     [WindowTheory]
@@ -98,9 +108,10 @@ public sealed class CanvasRenderTests
     [InlineData(ButtonState.Hovered)]
     [InlineData(ButtonState.Held)]
     [InlineData(ButtonState.Disabled)]
+    [InlineData(ButtonState.HeldByPanel)]
     public void A_button_shows_its_state_by_size_and_colour(ButtonState state)
     {
-        var canvas = new CanvasShowcase { PlayDisabled = state == ButtonState.Disabled };
+        var canvas = new CanvasShowcase { PlayDisabled = state == ButtonState.Disabled, PlayHeldByPanel = state == ButtonState.HeldByPanel };
         var script = new PointerScript();
         if (state is ButtonState.Hovered or ButtonState.Held)
         {
@@ -130,6 +141,11 @@ public sealed class CanvasRenderTests
                 break;
             case ButtonState.Disabled:
                 Assert.True(Saturation(sample) < Saturation(Colours(CanvasShowcase.ButtonBlue)) / 2, "a disabled button is greyed");
+                break;
+            case ButtonState.HeldByPanel:
+                // A chosen zone stays readable while its panel waits out an exchange.
+                int saturation = Saturation(sample);
+                Assert.InRange(saturation, Saturation(Colours(CanvasShowcase.ButtonBlue)) / 2, Saturation(Colours(CanvasShowcase.ButtonBlue)) - 10);
                 break;
         }
     }

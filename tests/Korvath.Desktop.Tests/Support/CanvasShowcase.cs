@@ -47,6 +47,12 @@ public sealed class CanvasShowcase
     /// <summary>Set before the scene is built to show the button as not interactable.</summary>
     public bool PlayDisabled { get; init; }
 
+    /// <summary>Set before the scene is built to hold the button through a panel group that takes no presses.</summary>
+    public bool PlayHeldByPanel { get; init; }
+
+    /// <summary>The alpha of the title's own colour, as a pop-up's fade sets it.</summary>
+    public float TitleAlpha { get; init; } = 1f;
+
     internal GameSetup Setup() => new([new SceneDefinition("Canvas", Build)], "Canvas");
 
     public void Build(Scene scene)
@@ -69,7 +75,7 @@ public sealed class CanvasShowcase
         title.Text = "Fight!";
         title.FontSize = 120f;
         title.Bold = true;
-        title.Color = Color.Black;
+        title.Color = Color.Black.WithAlpha(TitleAlpha);
         title.OutlineColor = Color.White;
         title.OutlineWidth = 6f;
 
@@ -92,6 +98,10 @@ public sealed class CanvasShowcase
         PlayButton = button.GameObject.AddComponent<Button>();
         PlayButton.OnClick.AddListener(() => Clicks++);
         PlayButton.Interactable = !PlayDisabled;
+        if (PlayHeldByPanel)
+        {
+            button.GameObject.AddComponent<CanvasGroup>(g => g.Interactable = false);
+        }
         var label = new GameObject("Label", button.Transform, rectTransform: true).AddComponent<TextLabel>();
         label.RectTransform.Stretch();
         label.Text = "Play";

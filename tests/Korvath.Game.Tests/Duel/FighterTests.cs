@@ -124,6 +124,7 @@ public sealed class FighterTests
 
     [Theory]
     [InlineData(false, 0.42f, "-4.2", "15.8/20", new string[0])]
+    [InlineData(false, 0.29f, "-2.9", "17.1/20", new string[0])] // ten times 0.29 in floats is 2.8999999
     [InlineData(true, 0.84f, "Crit -8.4", "11.6/20", new[] { "shake Medium", "haptic Warning" })]
     public void From_level_3_a_hit_on_the_bot_takes_the_damage_and_a_critical_one_also_shakes_and_warns(
         bool critical, float damage, string popUp, string text, string[] feedback)
