@@ -17,7 +17,7 @@ internal static class DesktopCommandLine
         CommandLineFlag.Of(Parsed<WindowSize>("--window", "WxH", "Window size in pixels (default: 540x960)", WindowSize.TryParse, "a size such as 540x960"), static (o, v) => o with { Window = v }),
         CommandLineFlag.Of(Switch("--fullscreen", "Start in fullscreen (F11 toggles it)"), static (o, v) => o with { Fullscreen = v }),
         CommandLineFlag.Of(Parsed<int>("--frames", "N", "Quit after N frames", TryParsePositiveInt, "a whole number of at least 1"), static (o, v) => o with { Frames = v }),
-        CommandLineFlag.Of(Parsed<float>("--fixed-step", "SECONDS", "Advance the game clock by exactly this much each frame, for repeatable runs", TryParseStep, "a number of seconds above 0 and at most 1"), static (o, v) => o with { FixedStep = v }),
+        CommandLineFlag.Of(Parsed<float>("--fixed-step", "SECONDS", "Advance the game clock, and the wall clock from the whole second it starts in, by exactly this much each frame, for repeatable runs", TryParseStep, "a number of seconds above 0 and at most 1"), static (o, v) => o with { FixedStep = v }),
         CommandLineFlag.Of(Parsed<string>("--screenshot", "PATH", "Write a PNG of the last frame here when the run ends", TryParsePngPath, "a file name ending in .png"), static (o, v) => o with { ScreenshotPath = v }),
         CommandLineFlag.Of(Switch("--headless", "Run the game loop without a window; needs no display"), static (o, v) => o with { Headless = v }),
         CommandLineFlag.Of(Switch("--verbose", "Also write the log's info lines to standard error"), static (o, v) => o with { Verbose = v }),

@@ -16,7 +16,7 @@ internal sealed record DesktopOptions
     /// <summary>Quit after this many frames; null runs until the window closes or the game quits.</summary>
     public int? Frames { get; init; }
 
-    /// <summary>Seconds each frame advances the game clock; null uses the real frame time.</summary>
+    /// <summary>Seconds each frame advances the game clock and the wall clock; null uses the real frame time and the system clock.</summary>
     public float? FixedStep { get; init; }
 
     /// <summary>A PNG of the last frame is written here when the run ends.</summary>

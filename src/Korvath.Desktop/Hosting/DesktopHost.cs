@@ -62,7 +62,8 @@ internal static class DesktopHost
         {
             try
             {
-                var clock = new SystemClock();
+                var stepped = options.FixedStep is { } step ? new SteppedClock(DateTimeOffset.UtcNow, step) : null;
+                IClock clock = stepped is null ? new SystemClock() : stepped;
                 var engine = new Engine(new EngineOptions
                 {
                     Log = log,
@@ -76,7 +77,7 @@ internal static class DesktopHost
                 engine.GetSystem<PauseKey>();
                 surface.Attach(engine);
                 engine.Scenes.LoadScene(options.SkipIntro ? GameScenes.Preloader : game.FirstScene);
-                new FrameLoop(engine, surface, options.Frames, options.FixedStep, script).Run(options.ScreenshotPath);
+                new FrameLoop(engine, surface, options.Frames, options.FixedStep, script, stepped).Run(options.ScreenshotPath);
                 if (counter is not null)
                 {
                     output.WriteLine(counter.Summary);

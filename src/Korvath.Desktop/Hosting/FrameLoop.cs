@@ -19,16 +19,18 @@ internal sealed class FrameLoop
     private readonly int? _frameBudget;
     private readonly float? _fixedStep;
     private readonly IInputScript? _script;
+    private readonly SteppedClock? _wallClock;
     private readonly InputState _input;
     private bool _quitRequested;
 
-    public FrameLoop(Engine engine, IFrameSurface surface, int? frameBudget, float? fixedStep, IInputScript? script)
+    public FrameLoop(Engine engine, IFrameSurface surface, int? frameBudget, float? fixedStep, IInputScript? script, SteppedClock? wallClock)
     {
         _engine = engine;
         _surface = surface;
         _frameBudget = frameBudget;
         _fixedStep = fixedStep;
         _script = script;
+        _wallClock = wallClock;
         _input = engine.GetSystem<InputState>();
         engine.QuitRequested += () => _quitRequested = true;
     }
@@ -49,6 +51,7 @@ internal sealed class FrameLoop
             last = now;
             _surface.BeginFrame(_engine);
             _script?.Drive(Frames + 1, _engine, _input);
+            _wallClock?.Step();
             _engine.Tick(_fixedStep ?? realSeconds);
             Frames++;
             bool lastFrame = _quitRequested || Frames == _frameBudget;
