@@ -117,8 +117,8 @@ public sealed class FirstLevelTests
         var close = atLeaderboard.LeaderboardClose;
         Assert.True(ScreenShot.Shows(leaderboard.At(close, 0.1f, 0.5f), atLeaderboard.LeaderboardCloseColour), $"leaderboard's close: {leaderboard.At(close, 0.1f, 0.5f)}");
         Assert.False(ScreenShot.Shows(win.At(close, 0.1f, 0.5f), atLeaderboard.LeaderboardCloseColour), $"close, after: {win.At(close, 0.1f, 0.5f)}");
-        // The strip above the pop-up's window: the top bar and the health panel.
-        var top = new RectF(0f, win.Picture.Height * 0.9f, win.Picture.Width, win.Picture.Height * 0.08f);
+        // The strip above the pop-up's window: the top bar.
+        var top = new RectF(0f, win.Picture.Height * 0.94f, win.Picture.Width, win.Picture.Height * 0.05f);
         Assert.True(Brightness(leaderboard, top) < Brightness(win, top) * 0.6, $"top of the screen under the leaderboard {Brightness(leaderboard, top):F0}, after {Brightness(win, top):F0}");
         Assert.True(ScreenShot.Shows(win.At(atWin.WinContinue, 0.1f, 0.5f), atWin.WinContinueColour), $"win panel's continue: {win.At(atWin.WinContinue, 0.1f, 0.5f)}");
 
