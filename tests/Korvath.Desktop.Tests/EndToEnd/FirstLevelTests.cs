@@ -3,7 +3,6 @@ using Korvath.Game.Content;
 using Korvath.Game.Core;
 using Korvath.Game.Duel;
 using Korvath.Game.Flow;
-using Korvath.Platform;
 using Korvath.Platform.Logging;
 using Korvath.Platform.Objects;
 using Korvath.Platform.Storage;
