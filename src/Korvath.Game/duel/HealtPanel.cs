@@ -37,6 +37,10 @@ public sealed class HealtPanel : Behaviour
         _playerFillBar.Value = 1f;
         _enemyFillBar.Value = 1f;
         _enemyNameText.Text = _names.RandomItem();
+        // The last fight's numbers (a fallen bot's "0/20") would sit beside full bars until the next
+        // fight writes them; the texts stay empty until then, as on the first level.
+        _playerHPText.Text = "";
+        _enemyHPText.Text = "";
     }
 
     public void UpdatePlayerHP(float prevHealth, float currentHealth, float maxHealth, float value) =>

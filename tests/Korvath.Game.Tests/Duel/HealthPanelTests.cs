@@ -113,10 +113,12 @@ public sealed class HealthPanelTests : IDisposable
     }
 
     [Fact]
-    public void A_reset_fills_both_bars_at_once_and_names_the_bot_from_the_list()
+    public void A_reset_fills_both_bars_at_once_clears_the_last_fights_texts_and_names_the_bot_from_the_list()
     {
         Panel._playerFillBar.Value = 0.2f;
         Panel._enemyFillBar.Value = 0f;
+        Panel._playerHPText.Text = "4/20";
+        Panel._enemyHPText.Text = "0/20";
         Panel._names.Clear();
         Panel._names.AddRange(new[] { "Ada", "Bo" });
         var seen = new Dictionary<string, int> { ["Ada"] = 0, ["Bo"] = 0 };
@@ -129,6 +131,8 @@ public sealed class HealthPanelTests : IDisposable
 
         Assert.Equal(1f, Panel._playerFillBar.Value);
         Assert.Equal(1f, Panel._enemyFillBar.Value);
+        Assert.Equal("", Panel._playerHPText.Text);
+        Assert.Equal("", Panel._enemyHPText.Text);
         Assert.InRange(seen["Ada"], 150, 250);
     }
 
