@@ -3,6 +3,7 @@ using Korvath.Game.App;
 using Korvath.Game.Flow;
 using Korvath.Platform.Injection;
 using Korvath.Platform.Objects;
+using Korvath.Platform.Storage;
 
 namespace Korvath.Game.Duel;
 
@@ -87,6 +88,16 @@ public abstract class BaseUpgradeController : Behaviour
     protected abstract void OnLevelWin();
 
     protected abstract void OnLevelLose();
+
+    /// <summary>Where the derived controllers keep the levels; every read goes to it anew.</summary>
+    protected IPreferences Store => Engine.Preferences;
+
+    /// <summary>Stores a level (or point count) and asks the store to save at once.</summary>
+    protected void SaveInt(string key, int value)
+    {
+        Store.SetInt(key, value);
+        Store.Save();
+    }
 
     protected override void OnEnable()
     {

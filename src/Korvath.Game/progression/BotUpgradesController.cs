@@ -1,6 +1,5 @@
 using Korvath.Game.Duel;
 using Korvath.Platform.Objects;
-using Korvath.Platform.Storage;
 
 namespace Korvath.Game.Progression;
 
@@ -34,8 +33,6 @@ public sealed class BotUpgradesController : BaseUpgradeController
         protected set => SaveInt(CriticalLevelKey, value);
     }
 
-    private IPreferences Store => Engine.Preferences;
-
     public void FindPlayerController() => _playerUpgradeController = Engine.FindObjectOfType<PlayerUpgradesController>();
 
     /// <summary>Copies the player's damage, health and critical levels, in this order.</summary>
@@ -64,10 +61,4 @@ public sealed class BotUpgradesController : BaseUpgradeController
     protected override void OnLevelWin() => CorrectWithPlayer();
 
     protected override void OnLevelLose() => CorrectWithPlayer();
-
-    private void SaveInt(string key, int value)
-    {
-        Store.SetInt(key, value);
-        Store.Save();
-    }
 }

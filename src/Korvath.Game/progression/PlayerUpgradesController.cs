@@ -1,6 +1,5 @@
 using Korvath.Game.Duel;
 using Korvath.Platform.Rendering;
-using Korvath.Platform.Storage;
 
 namespace Korvath.Game.Progression;
 
@@ -86,8 +85,6 @@ public sealed class PlayerUpgradesController : BaseUpgradeController
         }
     }
 
-    private IPreferences Store => Engine.Preferences;
-
     /// <summary>Adds a result's progress; a reached target gives one level and one point, the overshoot carries over.</summary>
     public void UpdatePlayerProgress(float addValue)
     {
@@ -134,12 +131,6 @@ public sealed class PlayerUpgradesController : BaseUpgradeController
     {
         _uiHubBehaviour.UpgradesPanel?.UpdateData();
         _upgradeFX?.Play();
-    }
-
-    private void SaveInt(string key, int value)
-    {
-        Store.SetInt(key, value);
-        Store.Save();
     }
 
     private void SaveFloat(string key, float value)
