@@ -148,6 +148,29 @@ public abstract class BaseCharacterController : Behaviour
     protected void PopUp(string text) => _effectsManager.ShowTextWorldSpace(text, Transform.Position + PopUpOffset, PopUpColor, 0);
 
     /// <summary>A damage or health value as the player reads it: ten times the stored one, to the tenth (0.29 reads 2.9, not 2.8999999).</summary>
+    /// <summary>
+    /// Takes an unblocked attack's damage off the health and shows it: the critical effect, text, shake
+    /// and <paramref name="criticalHaptic"/>, or the plain hit effect and text. Returns the health before.
+    /// </summary>
+    protected float TakeDamage(ChoiceType choiceType, float damage, bool isCritical, HapticKind criticalHaptic)
+    {
+        float before = _health;
+        _health = before - damage;
+        if (isCritical)
+        {
+            PlayCritFX(choiceType);
+            PopUp("Crit -" + Shown(damage));
+            _effectsManager.ShakeCamera(EffectsManager.CameraImpulseType.Medium);
+            _hapticManager.Vibrate(criticalHaptic);
+        }
+        else
+        {
+            PlayHitFX(choiceType);
+            PopUp("-" + Shown(damage));
+        }
+        return before;
+    }
+
     protected static string Shown(float value) => Rounding.ToEven(value * 10f, 1).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Only the outline of <paramref name="zone"/> stays on; none for <see cref="ChoiceType.Undefined"/>.</summary>

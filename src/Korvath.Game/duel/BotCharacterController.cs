@@ -95,20 +95,7 @@ public sealed class BotCharacterController : BaseCharacterController
             PopUp("Block!");
             return;
         }
-        float before = _health;
-        _health = before - damage;
-        if (isCritical)
-        {
-            PlayCritFX(choiceType);
-            PopUp("Crit -" + Shown(damage));
-            _effectsManager.ShakeCamera(EffectsManager.CameraImpulseType.Medium);
-            _hapticManager.Vibrate(HapticKind.Warning);
-        }
-        else
-        {
-            PlayHitFX(choiceType);
-            PopUp("-" + Shown(damage));
-        }
+        float before = TakeDamage(choiceType, damage, isCritical, HapticKind.Warning);
         if (_health <= 0f)
         {
             _animatorController.Hit(false, true);

@@ -63,20 +63,7 @@ public sealed class PlayerCharacterController : BaseCharacterController
             _hapticManager.Vibrate(HapticKind.Success);
             return;
         }
-        float old = _health;
-        _health = old - damage;
-        if (isCritical)
-        {
-            PlayCritFX(choiceType);
-            PopUp("Crit -" + Shown(damage));
-            _effectsManager.ShakeCamera(EffectsManager.CameraImpulseType.Medium);
-            _hapticManager.Vibrate(HapticKind.Success);
-        }
-        else
-        {
-            PlayHitFX(choiceType);
-            PopUp("-" + Shown(damage));
-        }
+        float old = TakeDamage(choiceType, damage, isCritical, HapticKind.Success);
         if (_health <= 0f)
         {
             _health = 0f;
