@@ -1,3 +1,4 @@
+using Korvath.Game.Core;
 using Korvath.Platform.Logging;
 using Korvath.Platform.Maths;
 using Korvath.Platform.Rendering;
@@ -11,10 +12,12 @@ namespace Korvath.Game.Skins;
 /// </summary>
 public sealed class SkinLibrary
 {
-    /// <summary>How many consecutive levels share one skin; below 1 every level gets the first skin.</summary>
+    /// <summary>How many consecutive levels share one skin.</summary>
+    [ValidRange(1, 1000)]
     public int LevelsPerSkin = 1;
 
     /// <summary>Seconds a change of skin blends from the old look to the new.</summary>
+    [ValidRange(0, 30)]
     public float LerpTime;
 
     public SkinTagLists Tags = new();

@@ -14,9 +14,10 @@ public sealed class SkinsManagerTests
     [InlineData(2, -3, new[] { 0, 0, 0 })]
     public void Each_level_shows_the_skin_of_its_band(int skins, int levelsPerSkin, int[] expected)
     {
-        using var world = new SkinWorld(skins, levelsPerSkin);
-        world.Game.Tick();
+        using var world = new SkinWorld(skins);
         var manager = world.Manager;
+        manager.LevelsPerSkin = levelsPerSkin;
+        world.Game.Tick();
 
         for (int level = 1; level <= expected.Length; level++)
         {
