@@ -36,6 +36,9 @@ internal sealed record DesktopOptions
     /// <summary>The player's side is played through the mouse on the real buttons.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Start with the sound off (M turns it on).</summary>
+    public bool Mute { get; init; }
+
     /// <summary>Quit after this many completed levels and print the run's summary; null runs on.</summary>
     public int? Levels { get; init; }
 }

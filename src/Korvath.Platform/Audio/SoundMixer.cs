@@ -94,7 +94,7 @@ public sealed class SoundMixer : EngineSystem
                 chosen = i;
             }
         }
-        _voices[chosen] = new Voice { Clip = clip };
+        _voices[chosen] = new Voice { Clip = clip, Frame = Engine.Time.FrameCount };
     }
 
     /// <summary>Writes the next <paramref name="output"/>.Length samples of the mix and moves every voice on.</summary>
@@ -136,7 +136,8 @@ public sealed class SoundMixer : EngineSystem
         for (int v = 0; v < _voices.Length; v++)
         {
             ref var voice = ref _voices[v];
-            if (voice.Clip is not null)
+            // A sound started this frame has not been heard yet: its time starts with the next frame.
+            if (voice.Clip is not null && voice.Frame != Engine.Time.FrameCount)
             {
                 Advance(ref voice, Math.Min(frames, voice.Clip.Samples.Length - voice.Position));
             }
@@ -168,5 +169,6 @@ public sealed class SoundMixer : EngineSystem
     {
         public SoundClip? Clip;
         public int Position;
+        public int Frame;
     }
 }
