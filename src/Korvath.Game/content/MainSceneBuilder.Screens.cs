@@ -477,6 +477,8 @@ public static partial class MainSceneBuilder
             ScreensBlue, "Close", Color.White, 48f, panel.Close);
         ScreensButton(window.Transform, "ClearButton", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-264f, -26f), new Vector2(220f, 140f),
             new Color(1f, 1f, 1f, 0.16f), "Clear", Color.White, 48f, panel.Clear);
+        ScreensButton(window.Transform, "PlacementButton", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-504f, -26f), new Vector2(260f, 140f),
+            new Color(1f, 1f, 1f, 0.16f), "Placement", Color.White, 44f, () => panel.ToggleScene(PlacementDemoSceneBuilder.SceneName));
         root.SetActive(false);
         return panel;
     }
