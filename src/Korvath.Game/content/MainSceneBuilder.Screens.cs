@@ -505,11 +505,8 @@ public static partial class MainSceneBuilder
         return node;
     }
 
-    /// <summary>
-    /// Beyond the canvas on every side: in a landscape window the canvas is a middle column, and a dimmer or
-    /// the touch surface must cover the arena on both sides of it too.
-    /// </summary>
-    private static void ScreensCoverWindow(GameObject node) => node.RectTransform!.Stretch(-4000f, -4000f, -4000f, -4000f);
+    /// <summary>The whole window: the canvas covers it, whatever its shape.</summary>
+    private static void ScreensCoverWindow(GameObject node) => node.RectTransform!.Stretch();
 
     private static GameObject ScreensNode(string name, Transform parent) => new(name, parent, rectTransform: true);
 
