@@ -1,3 +1,4 @@
+using Korvath.Game.Feedback;
 using Korvath.Game.App;
 using Korvath.Game.Core;
 using Korvath.Game.Duel;
@@ -26,6 +27,7 @@ public static partial class MainSceneBuilder
         BuildInstallers(scene, assets);
         BuildFeedback(scene, hub);
         BuildScreens(scene, hub);
+        scene.Engine.GetSystem<SoundBoard>().Use(assets.Load<SoundSettings>(scene.Engine.Log));
     }
 
     private static HubBehaviour BuildManagers(Scene scene, GameAssets assets)

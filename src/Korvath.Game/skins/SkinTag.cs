@@ -64,5 +64,5 @@ public readonly struct SkinTag : IEquatable<SkinTag>
 
     public override int GetHashCode() => id;
 
-    public override string ToString() => name.ToDisplayValue();
+    public override string ToString() => name.ToDisplayValue() ?? string.Empty;
 }
