@@ -41,6 +41,9 @@ internal sealed record DesktopOptions
     /// <summary>How the window draws; auto chooses by the GL driver.</summary>
     public RenderQuality Quality { get; init; } = RenderQuality.Auto;
 
+    /// <summary>Frames per second the window draws at most, below the game's own rate; null leaves the game's.</summary>
+    public int? MaxFrameRate { get; init; }
+
     /// <summary>Quit after this many completed levels and print the run's summary; null runs on.</summary>
     public int? Levels { get; init; }
 }

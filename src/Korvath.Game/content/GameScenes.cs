@@ -41,6 +41,7 @@ public static class GameScenes
             int levelIndex = i;
             list.Add(Define(LevelScenes[i], scene => LevelSceneBuilder.Build(scene, levelIndex), MainScene));
         }
+        list.Add(Define(PlacementDemoSceneBuilder.SceneName, PlacementDemoSceneBuilder.Build, MainScene));
         return list;
     }
 
