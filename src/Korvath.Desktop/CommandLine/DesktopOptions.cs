@@ -41,6 +41,9 @@ internal sealed record DesktopOptions
     /// <summary>How the window draws; auto chooses by the GL driver.</summary>
     public RenderQuality Quality { get; init; } = RenderQuality.Auto;
 
+    /// <summary>Start with the sound off (M turns it on).</summary>
+    public bool Mute { get; init; }
+
     /// <summary>Frames per second the window draws at most, below the game's own rate; null leaves the game's.</summary>
     public int? MaxFrameRate { get; init; }
 

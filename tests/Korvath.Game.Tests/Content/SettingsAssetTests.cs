@@ -8,7 +8,12 @@ public sealed class SettingsAssetTests : IDisposable
 {
     private readonly string _assets = Path.Combine(Path.GetTempPath(), "korvath-assets-" + Guid.NewGuid().ToString("N"));
 
-    public SettingsAssetTests() => Directory.CreateDirectory(_assets);
+    public SettingsAssetTests()
+    {
+        Directory.CreateDirectory(_assets);
+        // The other assets as shipped, so each warning here is about the file under test.
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "assets", "SoundSettings.json"), Path.Combine(_assets, "SoundSettings.json"));
+    }
 
     public void Dispose() => Directory.Delete(_assets, recursive: true);
 
