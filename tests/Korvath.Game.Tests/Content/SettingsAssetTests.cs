@@ -92,7 +92,7 @@ public sealed class SettingsAssetTests : IDisposable
         Assert.Contains(position, line, StringComparison.Ordinal);
         Assert.Contains("field 'StepLevelDelay'", line, StringComparison.Ordinal);
         Assert.Contains("0 to 30", line, StringComparison.Ordinal);
-        Assert.DoesNotContain(delay, line, StringComparison.Ordinal);
+        Assert.DoesNotContain(delay, line.Replace(_assets, "", StringComparison.Ordinal), StringComparison.Ordinal);
     }
 
     [Theory]
@@ -111,7 +111,7 @@ public sealed class SettingsAssetTests : IDisposable
         Assert.Contains(position, line, StringComparison.Ordinal);
         Assert.Contains(what, line, StringComparison.Ordinal);
         Assert.DoesNotContain("sk_live", line, StringComparison.Ordinal);
-        Assert.DoesNotContain("garbage", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("garbage", line.Replace(_assets, "", StringComparison.Ordinal), StringComparison.Ordinal);
         Assert.All(line, c => Assert.False(char.IsControl(c)));
     }
 
