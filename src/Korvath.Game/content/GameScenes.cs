@@ -39,7 +39,7 @@ public static class GameScenes
         for (int i = 0; i < LevelScenes.Count; i++)
         {
             int levelIndex = i;
-            list.Add(Define(LevelScenes[i], scene => LevelSceneBuilder.Build(scene, levelIndex), MainScene));
+            list.Add(Define(LevelScenes[i], scene => LevelSceneBuilder.Build(scene, levelIndex, assets.Load<ArenaLibrary>(scene.Engine.Log)), MainScene));
         }
         list.Add(Define(PlacementDemoSceneBuilder.SceneName, PlacementDemoSceneBuilder.Build, MainScene));
         return list;
