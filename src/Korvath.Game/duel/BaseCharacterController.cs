@@ -142,7 +142,17 @@ public abstract class BaseCharacterController : Behaviour
 
     protected override void OnDisable() => _levelManager.OnLevelStart -= Init;
 
-    protected void CallOnDeath() => OnDeath?.Invoke();
+    /// <summary>A fallen fighter blocks nothing: its outline goes before the death is told.</summary>
+    protected void CallOnDeath()
+    {
+        DisableOutlines();
+        OnDeath?.Invoke();
+    }
+
+    /// <summary>Turns off every block outline of the fighter's current look; a fighter without outlines has none to turn off.</summary>
+    protected virtual void DisableOutlines()
+    {
+    }
 
     /// <summary>A red text one unit above this fighter.</summary>
     protected void PopUp(string text) => _effectsManager.ShowTextWorldSpace(text, Transform.Position + PopUpOffset, PopUpColor, 0);
