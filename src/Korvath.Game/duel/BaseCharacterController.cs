@@ -134,9 +134,17 @@ public abstract class BaseCharacterController : Behaviour
         _animatorController.SetWinAnimation();
     }
 
-    public void PlayHitFX(ChoiceType choiceType) => ZoneEffect(choiceType, _headHitFX, _bodyHitFX, _legsHitFX)?.Play();
+    public void PlayHitFX(ChoiceType choiceType)
+    {
+        ZoneEffect(choiceType, _headHitFX, _bodyHitFX, _legsHitFX)?.Play();
+        Engine.GetSystem<SoundBoard>().Play(SoundKind.Hit);
+    }
 
-    public void PlayCritFX(ChoiceType choiceType) => ZoneEffect(choiceType, _headCritFX, _bodyCritFX, _legsCritFX)?.Play();
+    public void PlayCritFX(ChoiceType choiceType)
+    {
+        ZoneEffect(choiceType, _headCritFX, _bodyCritFX, _legsCritFX)?.Play();
+        Engine.GetSystem<SoundBoard>().Play(SoundKind.CriticalHit);
+    }
 
     protected override void OnEnable() => _levelManager.OnLevelStart += Init;
 
@@ -146,12 +154,20 @@ public abstract class BaseCharacterController : Behaviour
     protected void CallOnDeath()
     {
         DisableOutlines();
+        Engine.GetSystem<SoundBoard>().Play(SoundKind.Fall);
         OnDeath?.Invoke();
     }
 
     /// <summary>Turns off every block outline of the fighter's current look; a fighter without outlines has none to turn off.</summary>
     protected virtual void DisableOutlines()
     {
+    }
+
+    /// <summary>An attack met this fighter's block: the text over it and the clang.</summary>
+    protected void ShowBlock()
+    {
+        PopUp("Block!");
+        Engine.GetSystem<SoundBoard>().Play(SoundKind.Block);
     }
 
     /// <summary>A red text one unit above this fighter.</summary>

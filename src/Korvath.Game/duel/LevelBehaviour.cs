@@ -109,6 +109,7 @@ public sealed class LevelBehaviour : Behaviour
         yield return _whilePaused;
         _hapticManager.Vibrate(HapticKind.Success);
         _effectsManager.ShakeCamera(EffectsManager.CameraImpulseType.Medium);
+        Engine.GetSystem<SoundBoard>().Play(SoundKind.Win);
         _levelManager.WinLevel();
         Leaderboard.Instance!.Show(null);
     }
@@ -121,6 +122,7 @@ public sealed class LevelBehaviour : Behaviour
         yield return _whilePaused;
         _hapticManager.Vibrate(HapticKind.Failure);
         _effectsManager.ShakeCamera(EffectsManager.CameraImpulseType.Heavy);
+        Engine.GetSystem<SoundBoard>().Play(SoundKind.Loss);
         _levelManager.LoseLevel();
         var leaderboard = Leaderboard.Instance!;
         int rank = leaderboard.GetRank();
