@@ -15,6 +15,10 @@ internal static class Skinning
         where T : Graphic
     {
         graphic.Color = color.Neutral;
+        if (!color.IsSkinned)
+        {
+            return graphic;
+        }
         var module = Setter(graphic.GameObject).skinSetterModuleGraphic;
         module.colorType = color.Tag;
         module.skinChangeType = SkinChangeType.Lerp;
@@ -24,6 +28,10 @@ internal static class Skinning
     public static Light Tag(Light light, ThemeColor color)
     {
         light.Color = color.Neutral;
+        if (!color.IsSkinned)
+        {
+            return light;
+        }
         var module = Setter(light.GameObject).skinSetterModuleLight;
         module.colorType = color.Tag;
         module.skinChangeType = SkinChangeType.Lerp;
@@ -33,6 +41,10 @@ internal static class Skinning
     public static Camera Tag(Camera camera, ThemeColor color)
     {
         camera.BackgroundColor = color.Neutral;
+        if (!color.IsSkinned)
+        {
+            return camera;
+        }
         var module = Setter(camera.GameObject).skinSetterModuleCamera;
         module.backgroundColorType = color.Tag;
         module.skinChangeType = SkinChangeType.Lerp;
@@ -43,6 +55,10 @@ internal static class Skinning
     public static ParticleSystem Tag(ParticleSystem effect, ThemeColor color)
     {
         effect.StartColor = color.Neutral;
+        if (!color.IsSkinned)
+        {
+            return effect;
+        }
         var module = Setter(effect.GameObject).skinSetterModuleParticleSystem;
         module.startColorType = color.Tag;
         module.skinChangeType = SkinChangeType.Lerp;

@@ -18,7 +18,25 @@ public static class Theme
     public static readonly ThemeColor ButtonText = new("ButtonText", "#FFFFFF");
     public static readonly ThemeColor Track = new("Track", "#2E3A4B24");
     public static readonly ThemeColor Tint = new("Tint", "#2E3A4B12");
-    public static readonly ThemeColor Backdrop = new("Backdrop", "#E3EEF8");
+    public static readonly ThemeColor Zone = ThemeColor.Fixed("#E3E8F2");
+
+    // The same in every skin: the loading screen (shown before any skin is chosen), the shade behind
+    // pop-ups, and the developer's console.
+    public static readonly ThemeColor LoadingBackdrop = ThemeColor.Fixed("#27313D");
+    public static readonly ThemeColor LoadingTitle = ThemeColor.Fixed("#FFFFFF");
+    public static readonly ThemeColor LoadingCaption = ThemeColor.Fixed("#C9D3DE");
+    public static readonly ThemeColor LoadingDots = ThemeColor.Fixed("#F2B632");
+    public static readonly ThemeColor Dim = ThemeColor.Fixed("#0D121A73");
+    public static readonly ThemeColor PopUpDim = ThemeColor.Fixed("#0D121A99");
+    public static readonly ThemeColor Row = ThemeColor.Fixed("#FFFFFF");
+    public static readonly ThemeColor PopUpOutline = ThemeColor.Fixed("#FFFFFFE6");
+    public static readonly ThemeColor PlayerRow = ThemeColor.Fixed("#FFE9A8");
+    public static readonly ThemeColor ConsoleBack = ThemeColor.Fixed("#121721F7");
+    public static readonly ThemeColor ConsoleText = ThemeColor.Fixed("#FFFFFF");
+    public static readonly ThemeColor ConsoleControl = ThemeColor.Fixed("#FFFFFF29");
+    public static readonly ThemeColor ConsoleView = ThemeColor.Fixed("#FFFFFF0A");
+    public static readonly ThemeColor DebugControl = ThemeColor.Fixed("#FFFFFF73");
+    public static readonly ThemeColor Skin = ThemeColor.Fixed("#FFDBB8");
 
     // The sides: every skin keeps the player blue and the bot red.
     public static readonly ThemeColor PlayerTeam = new("PlayerTeam", "#3C7BE0");
@@ -43,6 +61,6 @@ public static class Theme
     /// <summary>The tags the code names, for the check that the shipped registry lists them all.</summary>
     public static IReadOnlyList<ThemeColor> Colors { get; } = new[]
     {
-        Panel, Text, MutedText, Accent, Button, ButtonText, Track, Tint, Backdrop, PlayerTeam, BotTeam, Haze, Sun, Fill, ConfettiA, ConfettiB,
+        Panel, Text, MutedText, Accent, Button, ButtonText, Track, Tint, PlayerTeam, BotTeam, Haze, Sun, Fill, ConfettiA, ConfettiB,
     };
 }
