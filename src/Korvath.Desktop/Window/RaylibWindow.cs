@@ -40,8 +40,12 @@ internal sealed class RaylibWindow : IFrameSurface
     {
         RaylibTraceLog.Route(log, options.Verbose);
         var quality = options.Quality;
+        // The glyphs need no GL context: they are rasterised while the window opens, at the size of the
+        // quality asked for (for auto, of the software path, where start-up is slowest).
+        var fonts = FontRaster.Start(RenderProfile.For(quality == RenderQuality.Auto ? RenderQuality.Low : quality).FontSize);
         if (!Open(options, multisample: quality == RenderQuality.High))
         {
+            fonts.Result.Dispose();
             return null;
         }
         if (quality == RenderQuality.Auto)
@@ -55,11 +59,12 @@ internal sealed class RaylibWindow : IFrameSurface
                 Raylib.CloseWindow();
                 if (!Open(options, multisample: true))
                 {
+                    fonts.Result.Dispose();
                     return null;
                 }
             }
         }
-        return new RaylibWindow(log, new DesktopShortcuts(options.DataDirectory), new FrameRenderer(log, quality), WindowInput.Open(Title, log, readPointer), readPointer);
+        return new RaylibWindow(log, new DesktopShortcuts(options.DataDirectory), new FrameRenderer(log, RenderProfile.For(quality), fonts), WindowInput.Open(Title, log, readPointer), readPointer);
     }
 
     private static bool Open(DesktopOptions options, bool multisample)
