@@ -3,7 +3,8 @@ namespace Korvath.Desktop.Rendering;
 /// <summary>
 /// The one shader of the 3D pass (GLSL 330, runs on software GL too): Lambert lighting from up to
 /// four lights plus ambient, an emission added on top, fog by distance; or a flat colour; or a
-/// vertical blend between two colours over the mesh's height.
+/// vertical blend between two colours over the mesh's height. A material's opacity is drawn as an
+/// ordered dither (4 × 4 Bayer): a partly faded mesh keeps its depth and needs no sorting.
 /// </summary>
 internal static class WorldShaderSource
 {
@@ -36,6 +37,7 @@ internal static class WorldShaderSource
         in vec3 fragNormal;
         in float localHeight;
         uniform vec4 colDiffuse;
+        uniform float opacity;
         uniform vec4 emission;
         uniform int shading;          // 0 lit, 1 flat, 2 vertical gradient
         uniform vec4 topColor;
@@ -51,8 +53,14 @@ internal static class WorldShaderSource
         uniform vec3 fogColor;
         uniform vec3 fogParams;       // start, end, density
         out vec4 finalColor;
+        const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
         void main()
         {
+            if (opacity < 1.0)
+            {
+                ivec2 cell = ivec2(mod(gl_FragCoord.xy, 4.0));
+                if (opacity * 16.0 <= bayer[cell.y * 4 + cell.x]) discard;
+            }
             vec4 base = colDiffuse;
             vec3 rgb;
             if (shading == 2)
