@@ -88,19 +88,29 @@ public sealed class LevelManager : Behaviour
     public void GoToNextLevelImmediate()
     {
         Level = Level + 1;
-        shouldCompleteLevelOnLevelComplete = false;
+        CancelAdvance();
     }
 
     public void GoToPreviousLevelImmediate()
     {
         Level = Level - 1;
-        shouldCompleteLevelOnLevelComplete = false;
+        CancelAdvance();
     }
 
     public void GoToLevelImmediate(int level)
     {
         Level = level;
-        shouldCompleteLevelOnLevelComplete = false;
+        CancelAdvance();
+    }
+
+    // A win may have stored the next level already; the level to play is this one again.
+    private void CancelAdvance()
+    {
+        if (shouldCompleteLevelOnLevelComplete)
+        {
+            shouldCompleteLevelOnLevelComplete = false;
+            LevelTracker.StoreLevelToPlay(ahead: false);
+        }
     }
 
     /// <summary>Advances now, or marks the next <see cref="CompleteLevel"/> to advance.</summary>
@@ -165,6 +175,7 @@ public sealed class LevelManager : Behaviour
         if (GoToNextLevelOnLevelWin)
         {
             shouldCompleteLevelOnLevelComplete = true;
+            LevelTracker.StoreLevelToPlay(ahead: true);
         }
         OnLevelWin();
     }

@@ -11,7 +11,7 @@ namespace Korvath.Game.Services;
 /// </summary>
 public static class TwAnimation
 {
-    private static readonly Dictionary<Behaviour, Coroutine> Running = new();
+    private static readonly Dictionary<Behaviour, Run> Running = new();
 
     static TwAnimation() => GameStatics.RegisterReset(static () => Running.Clear());
 
@@ -19,12 +19,20 @@ public static class TwAnimation
     {
         if (Running.Remove(component, out var previous))
         {
-            component.StopCoroutine(previous);
+            component.StopCoroutine(previous.Routine);
         }
-        Running[component] = component.StartCoroutine(Animate(component, from, to, updateValue, duration, delay, onComplete));
+        // Known as the running one before its first step: an animation of no length completes inside
+        // the start, and one its callback chains must not be shadowed by this finished one.
+        var run = new Run();
+        Running[component] = run;
+        var routine = component.StartCoroutine(Animate(component, run, from, to, updateValue, duration, delay, onComplete));
+        if (!run.Done)
+        {
+            run.Routine = routine;
+        }
     }
 
-    private static IEnumerator Animate(Behaviour component, float from, float to, Action<float> updateValue, float duration, float delay, Action? onComplete)
+    private static IEnumerator Animate(Behaviour component, Run run, float from, float to, Action<float> updateValue, float duration, float delay, Action? onComplete)
     {
         if (delay > 0f)
         {
@@ -39,7 +47,17 @@ public static class TwAnimation
         }
         updateValue(to);
         // Before the callback, which may start the component's next animation.
-        Running.Remove(component);
+        run.Done = true;
+        if (Running.TryGetValue(component, out var current) && current == run)
+        {
+            Running.Remove(component);
+        }
         onComplete?.Invoke();
+    }
+
+    private sealed class Run
+    {
+        public Coroutine? Routine;
+        public bool Done;
     }
 }
