@@ -1,3 +1,5 @@
+using Korvath.Platform;
+
 namespace Korvath.Game.Core;
 
 /// <summary>Collection helpers; random picks come from the program's shared generator.</summary>
@@ -12,7 +14,7 @@ public static class Extensions
         {
             throw EmptyPick();
         }
-        return list[GameStatics.Random.Range(0, list.Count)];
+        return list[Engine.Running.Random.Range(0, list.Count)];
     }
 
     /// <summary>The element at a uniform random index in [0, length).</summary>
@@ -22,7 +24,7 @@ public static class Extensions
         {
             throw EmptyPick();
         }
-        return array[GameStatics.Random.Range(0, array.Length)];
+        return array[Engine.Running.Random.Range(0, array.Length)];
     }
 
     private static IndexOutOfRangeException EmptyPick() => new(EmptyPickMessage);

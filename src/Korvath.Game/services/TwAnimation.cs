@@ -1,5 +1,5 @@
 using System.Collections;
-using Korvath.Game.Core;
+using Korvath.Platform;
 using Korvath.Platform.Objects;
 using Korvath.Platform.Routines;
 
@@ -11,17 +11,16 @@ namespace Korvath.Game.Services;
 /// </summary>
 public static class TwAnimation
 {
-    private static readonly Dictionary<Behaviour, Coroutine> Running = new();
-
-    static TwAnimation() => GameStatics.RegisterReset(static () => Running.Clear());
+    private static readonly EngineLocal<Dictionary<Behaviour, Coroutine>> Animations = new(static () => new Dictionary<Behaviour, Coroutine>());
 
     public static void Value(Behaviour component, float from, float to, Action<float> updateValue, float duration, float delay = 0f, Action? onComplete = null)
     {
-        if (Running.Remove(component, out var previous))
+        var running = Animations[component.Engine];
+        if (running.Remove(component, out var previous))
         {
             component.StopCoroutine(previous);
         }
-        Running[component] = component.StartCoroutine(Animate(component, from, to, updateValue, duration, delay, onComplete));
+        running[component] = component.StartCoroutine(Animate(component, from, to, updateValue, duration, delay, onComplete));
     }
 
     private static IEnumerator Animate(Behaviour component, float from, float to, Action<float> updateValue, float duration, float delay, Action? onComplete)
@@ -39,7 +38,7 @@ public static class TwAnimation
         }
         updateValue(to);
         // Before the callback, which may start the component's next animation.
-        Running.Remove(component);
+        Animations[component.Engine].Remove(component);
         onComplete?.Invoke();
     }
 }
