@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Installs, on Debian or Ubuntu, the system libraries the game's window needs (GL in software or
 # hardware, the X libraries the window library opens, a font), plus any extra packages named as
-# arguments. Does nothing where apt-get is missing or everything is already there.
+# arguments (CI adds the virtual screen and xdotool, which plays the window in its tests). Does nothing where apt-get is missing or everything is already there.
 set -euo pipefail
 command -v apt-get >/dev/null 2>&1 || exit 0
 packages=(libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1

@@ -36,6 +36,9 @@ internal sealed record DesktopOptions
     /// <summary>The player's side is played through the mouse on the real buttons.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Frames per second the window draws at most, below the game's own rate; null leaves the game's.</summary>
+    public int? MaxFrameRate { get; init; }
+
     /// <summary>Quit after this many completed levels and print the run's summary; null runs on.</summary>
     public int? Levels { get; init; }
 }

@@ -52,7 +52,7 @@ internal static class DesktopHost
         var console = new MemoryLogSink();
         log.AddSink(console);
 
-        IFrameSurface? surface = options.Headless ? new HeadlessSurface(options.Window, paced: options.FixedStep is null) : RaylibWindow.TryOpen(options, log, readPointer: script is null);
+        IFrameSurface? surface = options.Headless ? new HeadlessSurface(options.Window, paced: options.FixedStep is null) : RaylibWindow.TryOpen(options, log, readPointer: script is not { OwnsPointer: true });
         if (surface is null)
         {
             error.WriteLine("korvath: " + DisplayCheck.NoDisplayMessage);
@@ -77,7 +77,7 @@ internal static class DesktopHost
                 engine.GetSystem<PauseKey>();
                 surface.Attach(engine);
                 engine.Scenes.LoadScene(options.SkipIntro ? GameScenes.Preloader : game.FirstScene);
-                new FrameLoop(engine, surface, options.Frames, options.FixedStep, script, stepped).Run(options.ScreenshotPath);
+                new FrameLoop(engine, surface, options.Frames, options.FixedStep, script, stepped, options.MaxFrameRate).Run(options.ScreenshotPath);
                 if (counter is not null)
                 {
                     output.WriteLine(counter.Summary);

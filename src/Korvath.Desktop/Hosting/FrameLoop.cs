@@ -20,11 +20,13 @@ internal sealed class FrameLoop
     private readonly float? _fixedStep;
     private readonly IInputScript? _script;
     private readonly SteppedClock? _wallClock;
+    private readonly int? _maxFrameRate;
     private readonly InputState _input;
     private bool _quitRequested;
 
-    public FrameLoop(Engine engine, IFrameSurface surface, int? frameBudget, float? fixedStep, IInputScript? script, SteppedClock? wallClock)
+    public FrameLoop(Engine engine, IFrameSurface surface, int? frameBudget, float? fixedStep, IInputScript? script, SteppedClock? wallClock, int? maxFrameRate = null)
     {
+        _maxFrameRate = maxFrameRate;
         _engine = engine;
         _surface = surface;
         _frameBudget = frameBudget;
@@ -70,5 +72,5 @@ internal sealed class FrameLoop
         _engine.Quit();
     }
 
-    private int TargetFrameRate => _engine.Time.TargetFrameRate > 0 ? _engine.Time.TargetFrameRate : DefaultFrameRate;
+    private int TargetFrameRate => Math.Min(_maxFrameRate ?? int.MaxValue, _engine.Time.TargetFrameRate > 0 ? _engine.Time.TargetFrameRate : DefaultFrameRate);
 }

@@ -91,7 +91,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var rotation = camera.ViewRotation;
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
-        var view = new Camera3D(GlSpace.Point(position), GlSpace.Point(position + forward), GlSpace.Point(up), camera.FieldOfView, CameraProjection.Perspective);
+        var view = new Camera3D(GlSpace.Point(position), GlSpace.Point(position + forward), GlSpace.Point(up), camera.ViewFieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(view);
         _shader.SetScene(world, position);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Korvath.Platform;
+using Korvath.Platform.Input;
 using Raylib_cs;
 
 namespace Korvath.Desktop.Window;
@@ -17,14 +18,16 @@ internal sealed class DesktopShortcuts
     /// <summary>Where this frame's F12 screenshot goes, or null.</summary>
     public string? PendingScreenshot { get; private set; }
 
+    /// <summary>Acts on the keys pressed in the frame just ticked.</summary>
     public void Read(Engine engine)
     {
         PendingScreenshot = null;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        var input = engine.GetSystem<InputState>();
+        if (input.GetKeyDown(Key.F11))
         {
             Raylib.ToggleBorderlessWindowed();
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (input.GetKeyDown(Key.F12))
         {
             string stamp = engine.Time.Clock.UtcNow.UtcDateTime.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
             PendingScreenshot = Path.Combine(_dataDirectory, $"screenshot-{stamp}.png");

@@ -17,15 +17,17 @@ internal sealed class RaylibWindow : IFrameSurface
     private readonly Log _log;
     private readonly DesktopShortcuts _shortcuts;
     private readonly FrameRenderer _renderer;
+    private readonly WindowInput _input;
     private readonly bool _readPointer;
     private int _frameRate = -1;
     private bool _drewFirstFrame;
 
-    private RaylibWindow(Log log, DesktopShortcuts shortcuts, FrameRenderer renderer, bool readPointer)
+    private RaylibWindow(Log log, DesktopShortcuts shortcuts, FrameRenderer renderer, WindowInput input, bool readPointer)
     {
         _log = log;
         _shortcuts = shortcuts;
         _renderer = renderer;
+        _input = input;
         _readPointer = readPointer;
     }
 
@@ -47,7 +49,7 @@ internal sealed class RaylibWindow : IFrameSurface
         {
             Raylib.ToggleBorderlessWindowed();
         }
-        return new RaylibWindow(log, new DesktopShortcuts(options.DataDirectory), new FrameRenderer(log), readPointer);
+        return new RaylibWindow(log, new DesktopShortcuts(options.DataDirectory), new FrameRenderer(log), WindowInput.Open(Title, log, readPointer), readPointer);
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -55,17 +57,14 @@ internal sealed class RaylibWindow : IFrameSurface
     public void Attach(Engine engine)
     {
         engine.GetSystem<UISystem>().TextMeasurer = new FontTextMeasurer(_renderer.Fonts);
-        WindowInput.Read(engine, readPointer: false);
+        WindowInput.ReadScreen(engine);
     }
 
-    public void BeginFrame(Engine engine)
-    {
-        WindowInput.Read(engine, _readPointer);
-        _shortcuts.Read(engine);
-    }
+    public void BeginFrame(Engine engine) => _input.Read(engine, _readPointer);
 
     public void EndFrame(Engine engine, int targetFrameRate, string? capturePath)
     {
+        _shortcuts.Read(engine);
         if (targetFrameRate != _frameRate)
         {
             _frameRate = targetFrameRate;
@@ -99,6 +98,7 @@ internal sealed class RaylibWindow : IFrameSurface
 
     public void Dispose()
     {
+        _input.Dispose();
         _renderer.Dispose();
         Raylib.CloseWindow();
     }

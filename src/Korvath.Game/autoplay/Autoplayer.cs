@@ -7,6 +7,7 @@ using Korvath.Game.UI;
 using Korvath.Platform;
 using Korvath.Platform.Input;
 using Korvath.Platform.Objects;
+using Korvath.Platform.Randomness;
 using Korvath.Platform.UI;
 
 namespace Korvath.Game.Autoplay;
@@ -26,7 +27,7 @@ public sealed class Autoplayer
     // After a fight without a leaderboard, continue anyway once this has passed.
     private const double LeaderboardWait = 4.0;
 
-    private readonly Random _random;
+    private readonly SharedRandom _random;
     private LevelManager? _levelManager;
     private UpgradesPanel? _upgrades;
     private Button? _play;
@@ -49,7 +50,7 @@ public sealed class Autoplayer
     private bool _leaderboardClosed;
 
     /// <param name="seed">Seed of the zone picks, so a run can be played again the same way.</param>
-    public Autoplayer(int seed = 1) => _random = new Random(seed);
+    public Autoplayer(int seed = 1) => _random = new SharedRandom(seed);
 
     /// <summary>Clicks completed so far.</summary>
     public int Clicks { get; private set; }
@@ -137,8 +138,8 @@ public sealed class Autoplayer
         bool open = first is not null && first.IsInteractable();
         if (open && !_exchangeOpen)
         {
-            _attack = panel._attackButtons[_random.Next(panel._attackButtons.Count)];
-            _block = panel._blockButtons[_random.Next(panel._blockButtons.Count)];
+            _attack = panel._attackButtons[_random.Range(0, panel._attackButtons.Count)];
+            _block = panel._blockButtons[_random.Range(0, panel._blockButtons.Count)];
         }
         _exchangeOpen = open;
         if (!open)

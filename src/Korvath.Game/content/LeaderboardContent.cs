@@ -74,9 +74,9 @@ public static class LeaderboardContent
         // Its own canvas, drawn over every panel.
         root.AddComponent<Canvas>(static canvas => canvas.SortingOrder = 100);
 
-        // Far past the canvas, so a wide window is dimmed to its edges too.
+        // The whole window is dimmed, whatever its shape.
         var overlay = Child(root, "Overlay");
-        overlay.RectTransform!.Stretch(-4000f, -4000f, -4000f, -4000f);
+        overlay.RectTransform!.Stretch();
         overlay.AddComponent<Image>(static image => image.Color = new Color(0.05f, 0.07f, 0.1f, 0.6f));
 
         // Between the top bar and the win panel's card, which stays readable under the dimming.

@@ -24,6 +24,9 @@ public static partial class MainSceneBuilder
 
     public const float CameraFieldOfView = 40f;
 
+    /// <summary>Windows narrower than 9:16 see more above and below instead of losing the fighters at the sides.</summary>
+    public const float CameraMinimumAspect = 9f / 16f;
+
     /// <summary>The camera rig "CameraRig": it follows the focus, and holds the main camera, which feels the camera shakes.</summary>
     private static CameraTarget BuildCamera(Scene scene)
     {
@@ -38,6 +41,7 @@ public static partial class MainSceneBuilder
         camera.AddComponent<Camera>(static c =>
         {
             c.FieldOfView = CameraFieldOfView;
+            c.MinimumAspect = CameraMinimumAspect;
             c.BackgroundColor = new Color(0.8f, 0.87f, 0.94f);
             c.FarClipPlane = 300f;
         });

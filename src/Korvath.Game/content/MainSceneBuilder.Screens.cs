@@ -477,6 +477,8 @@ public static partial class MainSceneBuilder
             ScreensBlue, "Close", Color.White, 48f, panel.Close);
         ScreensButton(window.Transform, "ClearButton", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-264f, -26f), new Vector2(220f, 140f),
             new Color(1f, 1f, 1f, 0.16f), "Clear", Color.White, 48f, panel.Clear);
+        ScreensButton(window.Transform, "PlacementButton", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-504f, -26f), new Vector2(260f, 140f),
+            new Color(1f, 1f, 1f, 0.16f), "Placement", Color.White, 44f, () => panel.ToggleScene(PlacementDemoSceneBuilder.SceneName));
         root.SetActive(false);
         return panel;
     }
@@ -503,11 +505,8 @@ public static partial class MainSceneBuilder
         return node;
     }
 
-    /// <summary>
-    /// Beyond the canvas on every side: in a landscape window the canvas is a middle column, and a dimmer or
-    /// the touch surface must cover the arena on both sides of it too.
-    /// </summary>
-    private static void ScreensCoverWindow(GameObject node) => node.RectTransform!.Stretch(-4000f, -4000f, -4000f, -4000f);
+    /// <summary>The whole window: the canvas covers it, whatever its shape.</summary>
+    private static void ScreensCoverWindow(GameObject node) => node.RectTransform!.Stretch();
 
     private static GameObject ScreensNode(string name, Transform parent) => new(name, parent, rectTransform: true);
 

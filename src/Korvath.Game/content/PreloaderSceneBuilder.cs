@@ -27,8 +27,8 @@ public static class PreloaderSceneBuilder
         canvas.AddComponent<Canvas>(c => c.SortingOrder = SortingOrder);
 
         var backdrop = new GameObject("Backdrop", canvas.Transform, rectTransform: true);
-        // Past the canvas to the window's edges, whatever its shape.
-        backdrop.RectTransform!.Stretch(-4000f, -4000f, -4000f, -4000f);
+        // The canvas reaches the window's edges, whatever its shape.
+        backdrop.RectTransform!.Stretch();
         backdrop.AddComponent<Image>(image => image.Color = Backdrop);
 
         Label(canvas, "Title", "KORVATH", new Vector2(0f, 160f), new Vector2(900f, 200f), 140f, Title, TextAlignment.Center, bold: true);

@@ -34,8 +34,8 @@ public static class PublisherSceneBuilder
         var canvas = scene.CreateObject("IntroCanvas", rectTransform: true);
         canvas.AddComponent<Canvas>();
         var backdrop = Child(canvas, "Backdrop");
-        // Past the canvas to the window's edges, whatever its shape.
-        backdrop.RectTransform!.Stretch(-4000f, -4000f, -4000f, -4000f);
+        // The canvas reaches the window's edges, whatever its shape.
+        backdrop.RectTransform!.Stretch();
         backdrop.AddComponent<Image>(image => image.Color = Backdrop);
 
         var intro = BuildIntro(canvas);

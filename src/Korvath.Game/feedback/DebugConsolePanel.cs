@@ -51,6 +51,20 @@ public sealed class DebugConsolePanel : Behaviour
     /// <summary>Hides the console (its close button).</summary>
     public void Close() => GameObject.SetActive(false);
 
+    /// <summary>Opens or closes a developer's scene beside the game (the console's scene buttons).</summary>
+    public void ToggleScene(string sceneName)
+    {
+        var scenes = Engine.Scenes;
+        if (scenes.GetSceneByName(sceneName) is { IsLoaded: true })
+        {
+            scenes.UnloadSceneAsync(sceneName);
+        }
+        else if (scenes.GetSceneByName(sceneName) is null)
+        {
+            scenes.LoadSceneAsync(sceneName);
+        }
+    }
+
     /// <summary>Forgets the lines kept so far (its clear button).</summary>
     public void Clear()
     {

@@ -34,6 +34,7 @@ public sealed class ZelvoSDKSettings
     public Sprite? studioLogoSprite;
 
     /// <summary>The studio logo's own size in canvas units: the host draws sprites from shapes, which have none of their own.</summary>
+    [ValidRange(0, 1920)]
     public Vector2 studioLogoSpriteSize = new(220f, 220f);
 
     /// <summary>The asset of the game at work (code defaults when it has no assets, or no game is at work).</summary>

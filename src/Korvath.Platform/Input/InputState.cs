@@ -5,11 +5,14 @@ namespace Korvath.Platform.Input;
 /// <summary>
 /// The screen, mouse, keyboard and touches as the game sees them this frame.
 /// <para>
-/// The host (or a test) writes the raw state at any time before <see cref="Engine.Tick"/>, in window
-/// pixels (origin top-left, y down, as windows report them). At the start of each frame the state is
-/// latched, so every reader of one frame sees the same values, and queries answer in screen pixels:
-/// origin lower-left, y up, like the canvas. A press and release that both happen between two frames
-/// still shows as down for one frame and up the next.
+/// The host (or a test) feeds input at any time before <see cref="Engine.Tick"/>, in window pixels
+/// (origin top-left, y down, as windows report them): key and mouse-button changes are events, kept
+/// in the order they happened, each button change with the pointer position it happened at. At the
+/// start of each frame the events are applied and the state latched, so every reader of one frame
+/// sees the same values; queries answer in screen pixels (origin lower-left, y up, like the canvas).
+/// A frame applies at most one change per key or button: a press and its release that both happen
+/// between two frames show as down for one frame and up the next, and a second tap waits for the
+/// frame after, so no click or key press is ever lost, whatever the frame rate.
 /// </para>
 /// </summary>
 public sealed class InputState : EngineSystem
@@ -17,14 +20,14 @@ public sealed class InputState : EngineSystem
     private const int ButtonCount = 3;
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
-    private readonly bool[] _keysHeld = new bool[KeyCount];
-    private readonly bool[] _keysPressedSinceTick = new bool[KeyCount];
+    // The level each key and button has once every queued event is applied.
+    private readonly bool[] _keysQueued = new bool[KeyCount];
     private readonly bool[] _keysNow = new bool[KeyCount];
     private readonly bool[] _keysBefore = new bool[KeyCount];
-    private readonly bool[] _buttonsHeld = new bool[ButtonCount];
-    private readonly bool[] _buttonsPressedSinceTick = new bool[ButtonCount];
+    private readonly bool[] _buttonsQueued = new bool[ButtonCount];
     private readonly bool[] _buttonsNow = new bool[ButtonCount];
     private readonly bool[] _buttonsBefore = new bool[ButtonCount];
+    private readonly List<Change> _pending = new(32);
     private readonly List<RawTouch> _rawTouches = new();
     private readonly List<Touch> _touches = new();
     private Vector2 _windowMouse;
@@ -57,19 +60,30 @@ public sealed class InputState : EngineSystem
 
     public override void Tick()
     {
-        for (int i = 0; i < KeyCount; i++)
+        Array.Copy(_keysNow, _keysBefore, KeyCount);
+        Array.Copy(_buttonsNow, _buttonsBefore, ButtonCount);
+        var mouse = _windowMouse;
+        int kept = 0;
+        for (int i = 0; i < _pending.Count; i++)
         {
-            _keysBefore[i] = _keysNow[i];
-            _keysNow[i] = _keysHeld[i] || _keysPressedSinceTick[i];
-            _keysPressedSinceTick[i] = false;
+            var change = _pending[i];
+            bool[] now = change.IsButton ? _buttonsNow : _keysNow;
+            bool[] before = change.IsButton ? _buttonsBefore : _keysBefore;
+            if (now[change.Index] != before[change.Index])
+            {
+                // This key or button already changed this frame: its later events wait, in order.
+                _pending[kept++] = change;
+                continue;
+            }
+            now[change.Index] = change.Down;
+            if (change.IsButton)
+            {
+                mouse = change.WindowPosition;
+            }
         }
-        for (int i = 0; i < ButtonCount; i++)
-        {
-            _buttonsBefore[i] = _buttonsNow[i];
-            _buttonsNow[i] = _buttonsHeld[i] || _buttonsPressedSinceTick[i];
-            _buttonsPressedSinceTick[i] = false;
-        }
-        MousePosition = WindowToScreen(_windowMouse);
+        _pending.RemoveRange(kept, _pending.Count - kept);
+        // While button events wait, the pointer stays where the last one applied happened.
+        MousePosition = WindowToScreen(mouse);
         MouseScrollDelta = _pendingScroll;
         _pendingScroll = Vector2.Zero;
         LatchTouches();
@@ -84,14 +98,30 @@ public sealed class InputState : EngineSystem
         Dpi = dpi > 0f ? dpi : 96f;
     }
 
+    /// <summary>Where the pointer is now; frames without a button event report it.</summary>
     public void SetMousePosition(Vector2 windowPosition) => _windowMouse = windowPosition;
 
+    /// <summary>A button went down or up at <paramref name="windowPosition"/>; the pointer is there now.</summary>
+    public void AddMouseButtonEvent(MouseButton button, bool down, Vector2 windowPosition)
+    {
+        _windowMouse = windowPosition;
+        _buttonsQueued[(int)button] = down;
+        _pending.Add(new Change(true, (int)button, down, windowPosition));
+    }
+
+    /// <summary>A key went down or up.</summary>
+    public void AddKeyEvent(Key key, bool down)
+    {
+        _keysQueued[(int)key] = down;
+        _pending.Add(new Change(false, (int)key, down, default));
+    }
+
+    /// <summary>Sets the button as a host that polls its level sees it: an event where the level changed.</summary>
     public void SetMouseButton(MouseButton button, bool down)
     {
-        _buttonsHeld[(int)button] = down;
-        if (down)
+        if (_buttonsQueued[(int)button] != down)
         {
-            _buttonsPressedSinceTick[(int)button] = true;
+            AddMouseButtonEvent(button, down, _windowMouse);
         }
     }
 
@@ -105,14 +135,17 @@ public sealed class InputState : EngineSystem
     /// <summary>Adds wheel movement, in notches, to what the next frame reports.</summary>
     public void AddScroll(Vector2 notches) => _pendingScroll += notches;
 
+    /// <summary>Sets the key as a host that polls its level sees it: an event where the level changed.</summary>
     public void SetKey(Key key, bool down)
     {
-        _keysHeld[(int)key] = down;
-        if (down)
+        if (_keysQueued[(int)key] != down)
         {
-            _keysPressedSinceTick[(int)key] = true;
+            AddKeyEvent(key, down);
         }
     }
+
+    /// <summary>The key's level once every event fed so far is applied (the host's view, ahead of this frame's).</summary>
+    public bool IsKeyQueuedDown(Key key) => _keysQueued[(int)key];
 
     /// <summary>A finger is down at the position (it began, or it moved).</summary>
     public void SetTouch(int fingerId, Vector2 windowPosition)
@@ -253,6 +286,8 @@ public sealed class InputState : EngineSystem
         }
         return -1;
     }
+
+    private readonly record struct Change(bool IsButton, int Index, bool Down, Vector2 WindowPosition);
 
     private struct RawTouch
     {

@@ -68,6 +68,9 @@ public sealed class GameObject
 
     internal bool DestroyQueued;
 
+    /// <summary>Alive, and not queued to be destroyed at the end of this frame.</summary>
+    public bool IsStaying => IsAlive && !DestroyQueued;
+
     public IReadOnlyList<Component> Components => _components;
 
     public bool ActiveSelf => _activeSelf;

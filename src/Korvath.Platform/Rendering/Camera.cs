@@ -12,7 +12,7 @@ namespace Korvath.Platform.Rendering;
 /// <remarks>
 /// View space: v = conjugate(R) · (p − P), where P and R are <see cref="ViewPosition"/> and
 /// <see cref="ViewRotation"/>; x right, y up, z the depth in front of the camera.
-/// Projection: with t = tan(fov / 2) and a = width / height, the normalised point is
+/// Projection: with t = tan(fov / 2) (the fov of <see cref="ViewFieldOfView"/>) and a = width / height, the normalised point is
 /// (v.x / (v.z · t · a), v.y / (v.z · t)) in −1..1, and the screen point is
 /// ((nx + 1) / 2 · width, (ny + 1) / 2 · height, v.z): pixels from the bottom-left corner, y up,
 /// z the depth in world units. A point behind the camera has a negative z and a mirrored x, y.
@@ -24,6 +24,27 @@ public sealed class Camera : Behaviour
 
     /// <summary>Vertical field of view, in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>
+    /// The narrowest screen shape (width over height) that still sees the whole width of the view; on a
+    /// narrower screen the vertical field widens so that the sides stay in sight. 0 keeps the field as set.
+    /// </summary>
+    public float MinimumAspect { get; set; }
+
+    /// <summary>The vertical field of view on the current screen, in degrees: <see cref="FieldOfView"/>, widened by <see cref="MinimumAspect"/>.</summary>
+    public float ViewFieldOfView
+    {
+        get
+        {
+            float aspect = Aspect;
+            if (MinimumAspect <= 0f || aspect >= MinimumAspect)
+            {
+                return FieldOfView;
+            }
+            float slope = MathF.Tan(FieldOfView * 0.5f * Angles.DegToRad) * MinimumAspect / aspect;
+            return 2f * MathF.Atan(slope) * Angles.RadToDeg;
+        }
+    }
 
     public float NearClipPlane { get; set; } = 0.3f;
 
@@ -95,7 +116,7 @@ public sealed class Camera : Behaviour
 
     public Ray ScreenPointToRay(Vector3 screen) => ScreenPointToRay(new Vector2(screen.X, screen.Y));
 
-    private float HalfHeightSlope => MathF.Tan(FieldOfView * 0.5f * Angles.DegToRad);
+    private float HalfHeightSlope => MathF.Tan(ViewFieldOfView * 0.5f * Angles.DegToRad);
 
     /// <summary>The view-space direction through a screen point, scaled so that its z is 1.</summary>
     private Vector3 ScreenToViewDirection(Vector2 screen)

@@ -5,14 +5,20 @@ using Korvath.Platform.Objects;
 namespace Korvath.Platform.UI;
 
 /// <summary>
-/// The root of a widget tree. Every canvas covers the reference area of 1080 × 1920 canvas units
-/// (origin lower-left, y up), placed on the screen as <see cref="CanvasScaling"/> says. Canvases are
+/// The root of a widget tree. Every canvas covers the whole window (origin lower-left, y up), at least
+/// 1080 canvas units wide and <see cref="MinimumHeight"/> tall, as <see cref="CanvasScaling"/> says. Canvases are
 /// drawn by <see cref="SortingOrder"/>, lowest first; inside one, parents before children and
 /// siblings in order, so what is drawn later is in front and is hit first.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
+
+    /// <summary>
+    /// The shortest the canvas gets, in canvas units: a wide window's top bar and bottom panels still
+    /// leave the fighters their middle band, while the interface grows with the window's height.
+    /// </summary>
+    public const float MinimumHeight = 1700f;
 
     public static RectF ReferenceRect => new(0f, 0f, ReferenceResolution.X, ReferenceResolution.Y);
 
@@ -27,19 +33,12 @@ public sealed class Canvas : Behaviour
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor => Scaling.ScaleFactor;
 
-    /// <summary>The reference area in screen pixels (origin lower-left).</summary>
+    /// <summary>The area the canvas covers in screen pixels (origin lower-left): the whole window.</summary>
     public RectF CanvasRect => Scaling.ScreenRect;
 
     public Vector2 ScreenToCanvas(Vector2 screen) => Scaling.ScreenToCanvas(screen);
 
     public Vector2 CanvasToScreen(Vector2 canvas) => Scaling.CanvasToScreen(canvas);
-
-    protected internal override void Awake()
-    {
-        // Readers of the root's own fields see the area it covers.
-        var rect = RectTransform;
-        rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, ReferenceResolution);
-    }
 
     protected internal override void OnEnable()
     {

@@ -25,7 +25,7 @@ public class ContentSizeFitter : Behaviour
         }
         var rect = RectTransform;
         var preferred = UILayout.GetPreferredSize(rect);
-        var parentSize = !UILayout.IsRoot(rect) ? UILayout.GetLocalRect((RectTransform)rect.Parent!).Size : Canvas.ReferenceResolution;
+        var parentSize = !UILayout.IsRoot(rect) ? UILayout.GetLocalRect((RectTransform)rect.Parent!).Size : UILayout.RootRect(rect).Size;
         var delta = rect.SizeDelta;
         if (HorizontalFit == FitMode.PreferredSize)
         {

@@ -8,8 +8,8 @@ namespace Korvath.Platform.UI;
 /// Where elements are. An element's rectangle is placed in its parent's rectangle by its anchors,
 /// pivot, anchored position and size delta; then the element and everything under it is scaled by
 /// its local scale about its pivot (a punch-scale tween grows a button in place). Rotation is not
-/// used on the canvas. A canvas root, or an element with no rectangle above it, covers the reference
-/// area. These read the current fields, so they hold at any moment; the UI system also applies the
+/// used on the canvas. A canvas root, or an element with no rectangle above it, covers the canvas area
+/// of the current screen. These read the current fields, so they hold at any moment; the UI system also applies the
 /// layout groups and size fitters once a frame, and a caller that needs their result sooner calls
 /// <see cref="UISystem.Refresh"/>.
 /// </summary>
@@ -61,7 +61,7 @@ public static class UILayout
     {
         if (IsRoot(rect))
         {
-            return (Canvas.ReferenceRect, RectFrame.Identity);
+            return (RootRect(rect), RectFrame.Identity);
         }
         var parent = (RectTransform)rect.Parent!;
         var (parentRect, parentFrame) = Resolve(parent);
@@ -82,6 +82,10 @@ public static class UILayout
         }
         return frame.ScaledAbout(PivotPoint(local, rect.Pivot), new Vector2(scale.X, scale.Y));
     }
+
+    /// <summary>The area a root covers on the current screen, in canvas units.</summary>
+    internal static RectF RootRect(RectTransform rect) =>
+        CanvasScaling.For(rect.GameObject.Engine.GetSystem<InputState>().ScreenSize).CanvasRect;
 
     internal static Vector2 PivotPoint(RectF rect, Vector2 pivot) =>
         new(rect.X + rect.Width * pivot.X, rect.Y + rect.Height * pivot.Y);

@@ -53,7 +53,7 @@ public sealed class UISystem : EngineSystem
             var root = canvas.RectTransform;
             RunFitters(root);
             var state = new VisitState { Alpha = 1f, Interactable = true, BlocksRaycasts = true };
-            Visit(canvas, root, Canvas.ReferenceRect, RectFrame.Identity, state);
+            Visit(canvas, root, Scaling.CanvasRect, RectFrame.Identity, state);
         }
     }
 
@@ -87,7 +87,7 @@ public sealed class UISystem : EngineSystem
         }
     }
 
-    /// <summary>A canvas inside another one is drawn as part of it, covering the reference area.</summary>
+    /// <summary>A canvas inside another one is drawn as part of it, covering the same area.</summary>
     private static bool HasCanvasAbove(Canvas canvas)
     {
         for (var t = canvas.Transform.Parent; t is not null; t = t.Parent)
@@ -208,7 +208,7 @@ public sealed class UISystem : EngineSystem
             }
             if (UILayout.IsRoot(child))
             {
-                Visit(canvas, child, Canvas.ReferenceRect, RectFrame.Identity, state);
+                Visit(canvas, child, Scaling.CanvasRect, RectFrame.Identity, state);
             }
             else
             {

@@ -84,14 +84,16 @@ public sealed class CanvasRenderTests
     }
 
     [WindowFact]
-    public void A_landscape_window_keeps_the_canvas_whole_in_a_centred_column()
+    public void A_landscape_window_draws_the_canvas_from_its_edges_at_the_scale_its_height_allows()
     {
         var picture = Shoot(new CanvasShowcase(), window: "960x540");
 
         Assert.Equal((960, 540), (picture.Picture.Width, picture.Picture.Height));
-        Assert.True(CanvasPicture.Near(picture.At(CanvasShowcase.Bar, 0.25f, 0.5f), CanvasShowcase.Red));
-        Assert.True(CanvasPicture.Near(picture.At(CanvasShowcase.Bar, 0.75f, 0.5f), CanvasShowcase.Track));
-        Assert.True(CanvasPicture.Near(picture.Picture.At(20, 270), Background), "the left side beside the column");
+        // 1700 canvas units to the window's height, from its left edge: the button's edges fall where that puts them.
+        Assert.True(CanvasPicture.Near(picture.At(CanvasShowcase.Play, 0.08f, 0.5f), CanvasShowcase.ButtonBlue, 6));
+        Assert.True(CanvasPicture.Near(picture.At(CanvasShowcase.Play, -0.03f, 0.5f), Background, 6));
+        Assert.True(CanvasPicture.Near(picture.At(CanvasShowcase.Dial, 0.7f, 0.3f), CanvasShowcase.Gold), "the dial's filled quarter");
+        Assert.True(CanvasPicture.Near(picture.Picture.At(940, 270), Background), "the window's right side, where no widget is");
     }
 
     public enum ButtonState

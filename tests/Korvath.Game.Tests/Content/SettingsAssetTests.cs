@@ -64,6 +64,52 @@ public sealed class SettingsAssetTests : IDisposable
         Assert.Contains(warning, line, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("1e30", "line 3, column 3")]
+    [InlineData("1e39", "line 3, column 3")]
+    [InlineData("-0.5", "line 3, column 3")]
+    [InlineData("31", "line 3, column 3")]
+    public void A_delay_outside_its_range_keeps_its_default_with_a_warning_naming_file_line_and_field(string delay, string position)
+    {
+        File.WriteAllText(Path.Combine(_assets, "KorvathGameSettings.json"), $$"""
+            {
+              "WinLevelDelay": 2,
+              "StepLevelDelay": {{delay}}
+            }
+            """);
+        using var game = new GameHarness(new HarnessOptions { AssetsDirectory = _assets });
+
+        var settings = GameSettingsProvider.GetSettings<KorvathGameSettings>()!;
+
+        Assert.Equal((2f, 1.5f), (settings.WinLevelDelay, settings.StepLevelDelay));
+        var line = Assert.Single(game.Warnings);
+        Assert.Contains("KorvathGameSettings.json", line, StringComparison.Ordinal);
+        Assert.Contains(position, line, StringComparison.Ordinal);
+        Assert.Contains("field 'StepLevelDelay'", line, StringComparison.Ordinal);
+        Assert.Contains("0 to 30", line, StringComparison.Ordinal);
+        Assert.DoesNotContain(delay, line, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{\n  \"WinLevelDelay\": 1,\n  \"StepLevelDelay\": \u0001\u00ff\u0007garbage\n}", "line 3, column 21", "not valid JSON")]
+    [InlineData("{\n  \"InStepLevelDelay\": \"sk_live_4f9e2b7d0a6c13e5\"\n}", "line 2, column", "field 'InStepLevelDelay' does not hold a Single")]
+    [InlineData("{ \"token\": \"sk_live_4f9e2b7d0a6c13e5\", \"sk_live_4f9e2b7d0a6c13e5\": 3 }", "line 1, column", "a member KorvathGameSettings does not have")]
+    [InlineData("[ \"sk_live_4f9e2b7d0a6c13e5\" ]", "line 1, column", "it holds no settings object")]
+    public void A_warning_names_the_place_and_never_quotes_the_file(string escaped, string position, string what)
+    {
+        string content = System.Text.RegularExpressions.Regex.Unescape(escaped);
+        File.WriteAllText(Path.Combine(_assets, "KorvathGameSettings.json"), content);
+        using var game = new GameHarness(new HarnessOptions { AssetsDirectory = _assets });
+
+        var line = Assert.Single(game.Warnings);
+
+        Assert.Contains(position, line, StringComparison.Ordinal);
+        Assert.Contains(what, line, StringComparison.Ordinal);
+        Assert.DoesNotContain("sk_live", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("garbage", line, StringComparison.Ordinal);
+        Assert.All(line, c => Assert.False(char.IsControl(c)));
+    }
+
     [Fact]
     public void Each_run_reads_the_settings_afresh()
     {

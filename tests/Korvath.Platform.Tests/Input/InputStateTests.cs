@@ -48,6 +48,64 @@ public class InputStateTests
         Assert.False(Input.GetMouseButton(MouseButton.Left));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Every_tap_between_two_frames_is_its_own_press_a_frame_apart(int taps)
+    {
+        for (int i = 0; i < taps; i++)
+        {
+            Input.AddKeyEvent(Key.Backquote, true);
+            Input.AddKeyEvent(Key.Backquote, false);
+            Input.AddMouseButtonEvent(MouseButton.Left, true, new Vector2(10f * i, 0f));
+            Input.AddMouseButtonEvent(MouseButton.Left, false, new Vector2(10f * i, 0f));
+        }
+        int keyPresses = 0;
+        var clicksAt = new List<float>();
+        for (int frame = 0; frame < 2 * taps + 2; frame++)
+        {
+            Tick();
+            keyPresses += Input.GetKeyDown(Key.Backquote) ? 1 : 0;
+            if (Input.GetMouseButtonDown(MouseButton.Left))
+            {
+                clicksAt.Add(Input.MousePosition.X);
+            }
+        }
+        Assert.Equal(taps, keyPresses);
+        Assert.Equal(Enumerable.Range(0, taps).Select(i => 10f * i), clicksAt);
+        Assert.False(Input.GetKey(Key.Backquote));
+        Assert.False(Input.GetMouseButton(MouseButton.Left));
+    }
+
+    [Fact]
+    public void A_button_event_reports_the_pointer_where_it_happened_and_later_frames_where_the_pointer_is()
+    {
+        Input.SetScreen(540, 960);
+        Input.AddMouseButtonEvent(MouseButton.Left, true, new Vector2(100f, 860f));
+        Input.AddMouseButtonEvent(MouseButton.Left, false, new Vector2(100f, 860f));
+        Input.SetMousePosition(new Vector2(400f, 60f));
+        Tick();
+        Assert.Equal((true, new Vector2(100f, 100f)), (Input.GetMouseButtonDown(MouseButton.Left), Input.MousePosition));
+        Tick();
+        Assert.Equal((true, new Vector2(100f, 100f)), (Input.GetMouseButtonUp(MouseButton.Left), Input.MousePosition));
+        Tick();
+        Assert.Equal(new Vector2(400f, 900f), Input.MousePosition);
+    }
+
+    [Fact]
+    public void Different_keys_tapped_between_two_frames_are_pressed_in_the_same_frame()
+    {
+        Input.AddKeyEvent(Key.A, true);
+        Input.AddKeyEvent(Key.A, false);
+        Input.AddKeyEvent(Key.F12, true);
+        Input.SetKey(Key.F12, true);
+        Tick();
+        Assert.Equal((true, true), (Input.GetKeyDown(Key.A), Input.GetKeyDown(Key.F12)));
+        Tick();
+        Assert.Equal((true, true, false), (Input.GetKeyUp(Key.A), Input.GetKey(Key.F12), Input.GetKeyDown(Key.F12)));
+    }
+
     [Fact]
     public void State_written_between_frames_is_seen_only_from_the_next_frame()
     {

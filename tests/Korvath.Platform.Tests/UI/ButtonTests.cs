@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvath.Platform.Input;
 using Korvath.Platform.Objects;
 using Korvath.Platform.UI;
 
@@ -48,6 +49,29 @@ public class ButtonTests
         fixture.Click(button);
         Assert.Equal(expected, clicks);
         Assert.Equal(expected == 1, button.IsInteractable() && button.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void Clicks_shorter_than_a_frame_each_reach_the_button_they_were_made_on()
+    {
+        Button left = null!, right = null!;
+        var clicks = new List<string>();
+        var fixture = new UIFixture(f =>
+        {
+            left = UIFixture.ImageBox("Left", f.Root, 100f, 100f, 300f, 200f).GameObject.AddComponent<Button>();
+            right = UIFixture.ImageBox("Right", f.Root, 600f, 100f, 300f, 200f).GameObject.AddComponent<Button>();
+            left.OnClick.AddListener(() => clicks.Add("left"));
+            right.OnClick.AddListener(() => clicks.Add("right"));
+        });
+        foreach (var button in new[] { left, right, left })
+        {
+            var at = fixture.Input.ScreenToWindow(UIFixture.CentreOf(button));
+            fixture.Input.AddMouseButtonEvent(MouseButton.Left, true, at);
+            fixture.Input.AddMouseButtonEvent(MouseButton.Left, false, at);
+        }
+        fixture.Input.SetMousePosition(new Vector2(-100f, -100f));
+        fixture.Tick(8);
+        Assert.Equal(new[] { "left", "right", "left" }, clicks);
     }
 
     [Fact]

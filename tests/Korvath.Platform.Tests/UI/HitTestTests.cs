@@ -117,21 +117,20 @@ public class HitTestTests
     }
 
     [Fact]
-    public void Hits_follow_a_scaled_element_and_the_landscape_column()
+    public void Hits_follow_a_scaled_element_in_a_landscape_window()
     {
         Image button = null!;
         var fixture = new UIFixture(f =>
         {
-            button = UIFixture.ImageBox("Button", f.Root, 440f, 860f, 200f, 200f);
-            button.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
-            button.RectTransform.AnchoredPosition = new Vector2(540f, 960f);
+            button = UIFixture.ImageBox("Button", f.Root, 0f, 0f, 200f, 200f);
+            button.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 200f));
         }, 1280, 720);
-        // Canvas (540, 960) is the screen centre; the 200-unit button spans 75 pixels.
-        Assert.Equal(button, fixture.Events.Raycast(new Vector2(640f + 37f, 360f)));
-        Assert.Null(fixture.Events.Raycast(new Vector2(640f + 39f, 360f)));
+        // The button sits at the screen centre; at 1700 units to 720 pixels its 200 units span 84.7 pixels.
+        Assert.Equal(button, fixture.Events.Raycast(new Vector2(640f + 41f, 360f)));
+        Assert.Null(fixture.Events.Raycast(new Vector2(640f + 44f, 360f)));
 
         button.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1f);
         fixture.Tick();
-        Assert.Equal(button, fixture.Events.Raycast(new Vector2(640f + 39f, 360f)));
+        Assert.Equal(button, fixture.Events.Raycast(new Vector2(640f + 44f, 360f)));
     }
 }

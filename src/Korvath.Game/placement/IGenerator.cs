@@ -1,0 +1,6 @@
+namespace Korvath.Game.Placement;
+
+public interface IGenerator
+{
+    void Generate();
+}

@@ -1,0 +1,9 @@
+namespace Korvath.Game.Placement;
+
+/// <summary>Chooses what comes next.</summary>
+public interface IProvider<out TOut>
+{
+    TOut? Provide();
+
+    void ResetState();
+}
