@@ -40,7 +40,7 @@ public static class GameScenes
             int levelIndex = i;
             list.Add(new SceneDefinition(LevelScenes[i], scene => LevelSceneBuilder.Build(scene, levelIndex), MainScene));
         }
-        list.Add(Define(PlacementDemoSceneBuilder.SceneName, PlacementDemoSceneBuilder.Build, MainScene));
+        list.Add(new SceneDefinition(PlacementDemoSceneBuilder.SceneName, PlacementDemoSceneBuilder.Build, MainScene));
         return list;
     }
 

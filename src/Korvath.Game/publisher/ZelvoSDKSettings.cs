@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvath.Game.Content;
+using Korvath.Game.Core;
 using Korvath.Platform;
 using Korvath.Platform.Logging;
 using Korvath.Platform.UI;
