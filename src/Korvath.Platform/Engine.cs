@@ -140,6 +140,7 @@ public sealed class Engine
         ProcessDestroys();
         RunStage(FrameStage.EndOfFrame);
         Preferences.Flush();
+        RunStage(FrameStage.Saved);
     }
 
     /// <summary>Asks the host to end the program after this frame.</summary>
@@ -169,6 +170,7 @@ public sealed class Engine
         // Values set without an explicit save (the level number, say) still reach the disk on quit.
         Preferences.Save();
         Preferences.Flush();
+        RunStage(FrameStage.Saved);
     }
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class

@@ -17,4 +17,7 @@ public enum FrameStage
 
     /// <summary>After LateUpdate, scene loading and the deferred destroys: work that sees the frame's final state (layout, camera).</summary>
     EndOfFrame = 4,
+
+    /// <summary>After the preferences are written: reports that must never run ahead of the saved state (the analytics log).</summary>
+    Saved = 5,
 }

@@ -24,6 +24,7 @@ internal static class DesktopCommandLine
         CommandLineFlag.Of(Hidden(Text("--input-script", "FILE", "Play the pointer events of FILE into the input")), static (o, v) => o with { InputScriptPath = v }),
         CommandLineFlag.Of(Switch("--skip-intro", "Open the game without the publisher's intro"), static (o, v) => o with { SkipIntro = v }),
         CommandLineFlag.Of(Switch("--autoplay", "Play the player's side with the mouse on the real buttons"), static (o, v) => o with { Autoplay = v }),
+        CommandLineFlag.Of(Switch("--mute", "Start with the sound off (M toggles it)"), static (o, v) => o with { Mute = v }),
         CommandLineFlag.Of(Parsed<int>("--max-fps", "N", "Draw at most N frames per second, as a slow machine would", TryParsePositiveInt, "a whole number of at least 1"), static (o, v) => o with { MaxFrameRate = v }),
         CommandLineFlag.Of(Parsed<int>("--levels", "N", "Quit after N completed levels and print a summary line", TryParsePositiveInt, "a whole number of at least 1"), static (o, v) => o with { Levels = v }),
     ];

@@ -36,6 +36,9 @@ internal sealed record DesktopOptions
     /// <summary>The player's side is played through the mouse on the real buttons.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Start with the sound off (M turns it on).</summary>
+    public bool Mute { get; init; }
+
     /// <summary>Frames per second the window draws at most, below the game's own rate; null leaves the game's.</summary>
     public int? MaxFrameRate { get; init; }
 

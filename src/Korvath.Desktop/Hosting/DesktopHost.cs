@@ -1,3 +1,4 @@
+using Korvath.Desktop.Audio;
 using Korvath.Desktop.CommandLine;
 using Korvath.Game.Autoplay;
 using Korvath.Game.Content;
@@ -5,6 +6,7 @@ using Korvath.Desktop.Input;
 using Korvath.Desktop.Services;
 using Korvath.Desktop.Window;
 using Korvath.Platform;
+using Korvath.Platform.Audio;
 using Korvath.Platform.Logging;
 using Korvath.Platform.Services;
 using Korvath.Platform.Storage;
@@ -60,6 +62,7 @@ internal static class DesktopHost
         }
         using (surface)
         {
+            RaylibAudio? audio = null;
             try
             {
                 var stepped = options.FixedStep is { } step ? new SteppedClock(DateTimeOffset.UtcNow, step) : null;
@@ -75,6 +78,11 @@ internal static class DesktopHost
                 engine.RootContainer.BindInstance(new GameDataOptions(options.DataDirectory));
                 var counter = options.Levels is null ? null : new LevelRunCounter(engine, options.Levels);
                 engine.GetSystem<PauseKey>();
+                engine.GetSystem<MuteKey>();
+                var mixer = engine.GetSystem<SoundMixer>();
+                mixer.Muted = options.Mute;
+                audio = RaylibAudio.TryOpen(mixer.SampleRate, log, options.Verbose);
+                mixer.Output = audio;
                 surface.Attach(engine);
                 engine.Scenes.LoadScene(options.SkipIntro ? GameScenes.Preloader : game.FirstScene);
                 new FrameLoop(engine, surface, options.Frames, options.FixedStep, script, stepped, options.MaxFrameRate).Run(options.ScreenshotPath);
@@ -88,6 +96,10 @@ internal static class DesktopHost
                 // The frame guards every callback; what reaches here (a scene that cannot be built) ends the run.
                 log.Error($"The game stopped: {e}");
                 return 1;
+            }
+            finally
+            {
+                audio?.Dispose();
             }
         }
         return 0;

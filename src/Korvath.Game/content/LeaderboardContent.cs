@@ -120,6 +120,7 @@ public static class LeaderboardContent
             popup.data = data;
             popup.title = title;
             popup.playerRankCounter = rankCounter;
+            rankCounter.ticks = true;
             popup.playerItem = playerItem;
             popup.playerItemContainer = playerContainer;
             popup.allLeaders = rows;

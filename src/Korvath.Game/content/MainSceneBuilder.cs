@@ -1,3 +1,4 @@
+using Korvath.Game.Feedback;
 using Korvath.Game.App;
 using Korvath.Game.Core;
 using Korvath.Game.Duel;
@@ -25,6 +26,7 @@ public static partial class MainSceneBuilder
         BuildInstallers(scene);
         BuildFeedback(scene, hub);
         BuildScreens(scene, hub);
+        scene.Engine.GetSystem<SoundBoard>().Use(assets.Load<SoundSettings>(scene.Engine.Log));
     }
 
     private static HubBehaviour BuildManagers(Scene scene, GameAssets assets)

@@ -34,8 +34,9 @@ public sealed class LevelTracker
                 return;
             }
             level = value;
-            // Written without a save request: the next save of the store persists it.
+            // Saved with whatever else changes this frame, so a crash cannot keep one without the other.
             _preferences.SetInt(LEVEL_KEY, value);
+            _preferences.Save();
             OnLevelChange();
         }
     }
@@ -48,6 +49,17 @@ public sealed class LevelTracker
             progress = Math.Clamp(value, 0f, 1f);
             OnProgressChange();
         }
+    }
+
+    /// <summary>
+    /// Stores the next level (<paramref name="ahead"/>) or the current one as the level to play, leaving
+    /// <see cref="Level"/> as it is: a won level's reward is saved in the frame of the win, and a crash
+    /// before the level is completed must not replay the level and pay the reward twice.
+    /// </summary>
+    public void StoreLevelToPlay(bool ahead)
+    {
+        _preferences.SetInt(LEVEL_KEY, ahead ? level + 1 : level);
+        _preferences.Save();
     }
 
     public void Initialize()

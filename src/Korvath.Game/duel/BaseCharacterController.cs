@@ -134,15 +134,34 @@ public abstract class BaseCharacterController : Behaviour
         _animatorController.SetWinAnimation();
     }
 
-    public void PlayHitFX(ChoiceType choiceType) => ZoneEffect(choiceType, _headHitFX, _bodyHitFX, _legsHitFX)?.Play();
+    public void PlayHitFX(ChoiceType choiceType)
+    {
+        ZoneEffect(choiceType, _headHitFX, _bodyHitFX, _legsHitFX)?.Play();
+        Engine.GetSystem<SoundBoard>().Play(SoundKind.Hit);
+    }
 
-    public void PlayCritFX(ChoiceType choiceType) => ZoneEffect(choiceType, _headCritFX, _bodyCritFX, _legsCritFX)?.Play();
+    public void PlayCritFX(ChoiceType choiceType)
+    {
+        ZoneEffect(choiceType, _headCritFX, _bodyCritFX, _legsCritFX)?.Play();
+        Engine.GetSystem<SoundBoard>().Play(SoundKind.CriticalHit);
+    }
 
     protected override void OnEnable() => _levelManager.OnLevelStart += Init;
 
     protected override void OnDisable() => _levelManager.OnLevelStart -= Init;
 
-    protected void CallOnDeath() => OnDeath?.Invoke();
+    protected void CallOnDeath()
+    {
+        Engine.GetSystem<SoundBoard>().Play(SoundKind.Fall);
+        OnDeath?.Invoke();
+    }
+
+    /// <summary>An attack met this fighter's block: the text over it and the clang.</summary>
+    protected void ShowBlock()
+    {
+        PopUp("Block!");
+        Engine.GetSystem<SoundBoard>().Play(SoundKind.Block);
+    }
 
     /// <summary>A red text one unit above this fighter.</summary>
     protected void PopUp(string text) => _effectsManager.ShowTextWorldSpace(text, Transform.Position + PopUpOffset, PopUpColor, 0);

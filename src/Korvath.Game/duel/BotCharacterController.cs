@@ -92,7 +92,7 @@ public sealed class BotCharacterController : BaseCharacterController
         if (choiceType == BlockTyoe)
         {
             _animatorController.Hit(true, false);
-            PopUp("Block!");
+            ShowBlock();
             return;
         }
         float before = TakeDamage(choiceType, damage, isCritical, HapticKind.Warning);

@@ -1,3 +1,4 @@
+using Korvath.Game.Feedback;
 using Korvath.Platform.Animation;
 using Korvath.Platform.Objects;
 
@@ -32,6 +33,7 @@ public sealed class CharacterAnimatorController : Behaviour
         _callback = callback;
         _animator.SetInteger(AttackTypeHash, (int)choice);
         _animator.SetTrigger(AttackHash);
+        Engine.GetSystem<SoundBoard>().Play(SoundKind.Swing);
     }
 
     public void SetBlock(ChoiceType choice)

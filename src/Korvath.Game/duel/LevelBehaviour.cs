@@ -106,6 +106,7 @@ public sealed class LevelBehaviour : Behaviour
         yield return new WaitForSeconds(_settings.WinLevelDelay);
         _hapticManager.Vibrate(HapticKind.Success);
         _effectsManager.ShakeCamera(EffectsManager.CameraImpulseType.Medium);
+        Engine.GetSystem<SoundBoard>().Play(SoundKind.Win);
         _levelManager.WinLevel();
         Leaderboard.Instance!.Show(null);
     }
@@ -117,6 +118,7 @@ public sealed class LevelBehaviour : Behaviour
         yield return new WaitForSeconds(_settings.LoseLevelDelay);
         _hapticManager.Vibrate(HapticKind.Failure);
         _effectsManager.ShakeCamera(EffectsManager.CameraImpulseType.Heavy);
+        Engine.GetSystem<SoundBoard>().Play(SoundKind.Loss);
         _levelManager.LoseLevel();
         var leaderboard = Leaderboard.Instance!;
         int rank = leaderboard.GetRank();

@@ -59,7 +59,7 @@ public sealed class PlayerCharacterController : BaseCharacterController
         if (choiceType == BlockTyoe)
         {
             _animatorController.Hit(true, false);
-            PopUp("Block!");
+            ShowBlock();
             _hapticManager.Vibrate(HapticKind.Success);
             return;
         }

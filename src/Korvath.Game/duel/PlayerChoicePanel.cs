@@ -110,6 +110,7 @@ public sealed class PlayerChoicePanel : Behaviour
         _doChoiceGroup.FadeTo(0f, PromptFadeDuration);
         SetInput(false);
         _effectsManager.ShowTextScreenSpace("Fight!", FightColor, Vector2.Zero, -1);
+        Engine.GetSystem<SoundBoard>().Play(SoundKind.Fight);
     }
 
     public void UpdateAttackButtons(ChoiceType type, bool isSelectUpdate) => UpdateButtons(_attackButtons, type, isSelectUpdate);

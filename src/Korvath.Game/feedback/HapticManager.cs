@@ -46,6 +46,11 @@ public sealed class HapticManager : Behaviour
             return;
         }
         _haptics.Play((HapticPattern)hapticType);
+        // The desktop has no motor to feel: every played vibration is also heard.
+        if (SoundBoard.ForHaptic(hapticType) is { } sound)
+        {
+            Engine.GetSystem<SoundBoard>().Play(sound);
+        }
         hapticFeedbackCooldownTimeCheckpoint = now;
     }
 }

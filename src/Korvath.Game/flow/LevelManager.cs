@@ -93,19 +93,29 @@ public sealed class LevelManager : Behaviour
     public void GoToNextLevelImmediate()
     {
         Level = Level + 1;
-        shouldCompleteLevelOnLevelComplete = false;
+        CancelAdvance();
     }
 
     public void GoToPreviousLevelImmediate()
     {
         Level = Level - 1;
-        shouldCompleteLevelOnLevelComplete = false;
+        CancelAdvance();
     }
 
     public void GoToLevelImmediate(int level)
     {
         Level = level;
-        shouldCompleteLevelOnLevelComplete = false;
+        CancelAdvance();
+    }
+
+    // A win may have stored the next level already; the level to play is this one again.
+    private void CancelAdvance()
+    {
+        if (shouldCompleteLevelOnLevelComplete)
+        {
+            shouldCompleteLevelOnLevelComplete = false;
+            LevelTracker.StoreLevelToPlay(ahead: false);
+        }
     }
 
     /// <summary>Advances now, or marks the next <see cref="CompleteLevel"/> to advance.</summary>
@@ -170,6 +180,7 @@ public sealed class LevelManager : Behaviour
         if (GoToNextLevelOnLevelWin)
         {
             shouldCompleteLevelOnLevelComplete = true;
+            LevelTracker.StoreLevelToPlay(ahead: true);
         }
         OnLevelWin();
     }

@@ -1,3 +1,4 @@
+using Korvath.Game.Feedback;
 using Korvath.Game.App;
 using Korvath.Platform.Injection;
 using Korvath.Platform.Objects;
@@ -25,6 +26,10 @@ public sealed class ResourceController : Behaviour
         get => _coins;
         set
         {
+            if (value > _coins)
+            {
+                Engine.GetSystem<SoundBoard>().Play(SoundKind.Coin);
+            }
             _coins = value;
             Engine.Preferences.SetInt(CoinsKey, value);
             Engine.Preferences.Save();

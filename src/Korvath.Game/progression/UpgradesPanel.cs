@@ -128,6 +128,7 @@ public class UpgradesPanel : Behaviour
         popUp.Init(_effectsManager);
         UILayout.SetCanvasPivot(popUp.GameObject.RectTransform!, UILayout.GetCanvasRect(anchoredTransform).Center);
         popUp.Show("");
+        Engine.GetSystem<SoundBoard>().Play(SoundKind.Upgrade);
     }
 
     public void OnLevelInit() => Slide(_upgradesContainerDefaultPosition);

@@ -10,7 +10,7 @@ namespace Korvath.Game.Publisher;
 /// <summary>
 /// The analytics service behind the publisher's SDK, kept on this machine: each progression event is one
 /// JSON line, {"time":"…","status":1,"name":"level0007"}, appended to "analytics.jsonl" in the data directory.
-/// Analytics never stops the game: a file that cannot be written gives one warning and the events are dropped.
+/// The lines reach the file at the end of the frame, after the save (see <see cref="AnalyticsFileWriter"/>).
 /// </summary>
 public sealed class LocalAnalytics : Behaviour, IAnalyticsService
 {
@@ -19,8 +19,6 @@ public sealed class LocalAnalytics : Behaviour, IAnalyticsService
     public const string FileName = "analytics.jsonl";
 
     private string _path = "";
-    private bool _warned;
-
     public bool IsInitialized { get; private set; }
 
     [Inject]
@@ -36,17 +34,6 @@ public sealed class LocalAnalytics : Behaviour, IAnalyticsService
         }
         string time = Engine.Time.Clock.UtcNow.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
         string line = string.Create(CultureInfo.InvariantCulture, $"{{\"time\":\"{time}\",\"status\":{(int)status},\"name\":{JsonSerializer.Serialize(name)}}}\n");
-        try
-        {
-            File.AppendAllText(_path, line);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            if (!_warned)
-            {
-                _warned = true;
-                Log.Warning($"Analytics events cannot be written to '{_path}' ({e.Message}); the game goes on without them.");
-            }
-        }
+        Engine.GetSystem<AnalyticsFileWriter>().Append(_path, line);
     }
 }

@@ -1,3 +1,4 @@
+using Korvath.Game.Feedback;
 using System.Globalization;
 using Korvath.Platform.Objects;
 using Korvath.Platform.UI;
@@ -11,6 +12,7 @@ public sealed class Counter : Behaviour
     internal string format = "{0}";
     internal TextLabel label = null!;
     internal float _duration = 1f;
+    internal bool ticks;
 
     private int _value;
     private int _animatedValue;
@@ -49,6 +51,10 @@ public sealed class Counter : Behaviour
         // The text only changes with the number; formatting it every frame would allocate for nothing.
         if (_labelledValue != _animatedValue)
         {
+            if (ticks)
+            {
+                Engine.GetSystem<SoundBoard>().Play(SoundKind.RankTick);
+            }
             UpdateLabel();
         }
     }

@@ -49,6 +49,13 @@ public sealed class GameObject
 
     public string Tag { get; set; } = "Untagged";
 
+    /// <summary>The object's layer, 0 to 31, for layer masks.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set => _layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is 0 to 31.");
+    }
+
     public Transform Transform { get; }
 
     public RectTransform? RectTransform => Transform as RectTransform;
@@ -67,6 +74,7 @@ public sealed class GameObject
     internal bool Awakened;
 
     internal bool DestroyQueued;
+    private int _layer;
 
     /// <summary>Alive, and not queued to be destroyed at the end of this frame.</summary>
     public bool IsStaying => IsAlive && !DestroyQueued;

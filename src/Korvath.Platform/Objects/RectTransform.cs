@@ -25,6 +25,30 @@ public sealed class RectTransform : Transform
     /// <summary>Size beyond the span of the anchors.</summary>
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
+    /// <summary>The lower-left corner's offset from the lower-left anchor.</summary>
+    public Vector2 OffsetMin
+    {
+        get => AnchoredPosition - SizeDelta * Pivot;
+        set
+        {
+            var offsetMax = OffsetMax;
+            SizeDelta = offsetMax - value;
+            AnchoredPosition = value + SizeDelta * Pivot;
+        }
+    }
+
+    /// <summary>The upper-right corner's offset from the upper-right anchor.</summary>
+    public Vector2 OffsetMax
+    {
+        get => AnchoredPosition + SizeDelta * (Vector2.One - Pivot);
+        set
+        {
+            var offsetMin = OffsetMin;
+            SizeDelta = value - offsetMin;
+            AnchoredPosition = offsetMin + SizeDelta * Pivot;
+        }
+    }
+
     /// <summary>Anchors both corners at one point and sets the size.</summary>
     public void Place(Vector2 anchor, Vector2 pivot, Vector2 anchoredPosition, Vector2 size)
     {

@@ -50,7 +50,10 @@ public sealed class PhysicsWorld : EngineSystem
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit) =>
         Raycast(new Ray(origin, direction), maxDistance, out hit);
 
-    public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit)
+    public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit) => Raycast(ray, maxDistance, out hit, LayerMask.Everything);
+
+    /// <summary>The nearest solid collider on a layer of <paramref name="layerMask"/> that the ray meets within <paramref name="maxDistance"/>.</summary>
+    public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit, LayerMask layerMask)
     {
         hit = default;
         float nearest = maxDistance;
@@ -58,7 +61,7 @@ public sealed class PhysicsWorld : EngineSystem
         for (int i = 0; i < _colliders.Count; i++)
         {
             var collider = _colliders[i];
-            if (collider.IsTrigger)
+            if (collider.IsTrigger || !layerMask.Includes(collider.GameObject.Layer))
             {
                 continue;
             }
@@ -74,13 +77,16 @@ public sealed class PhysicsWorld : EngineSystem
     }
 
     /// <summary>Every solid collider the ray meets within <paramref name="maxDistance"/>, nearest first, added to <paramref name="results"/>.</summary>
-    public int RaycastAll(Ray ray, float maxDistance, List<RaycastHit> results)
+    public int RaycastAll(Ray ray, float maxDistance, List<RaycastHit> results) => RaycastAll(ray, maxDistance, results, LayerMask.Everything);
+
+    /// <summary>As <see cref="RaycastAll(Ray, float, List{RaycastHit})"/>, for colliders on a layer of <paramref name="layerMask"/> only.</summary>
+    public int RaycastAll(Ray ray, float maxDistance, List<RaycastHit> results, LayerMask layerMask)
     {
         int start = results.Count;
         for (int i = 0; i < _colliders.Count; i++)
         {
             var collider = _colliders[i];
-            if (collider.IsTrigger)
+            if (collider.IsTrigger || !layerMask.Includes(collider.GameObject.Layer))
             {
                 continue;
             }

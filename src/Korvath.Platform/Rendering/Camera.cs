@@ -116,6 +116,42 @@ public sealed class Camera : Behaviour
 
     public Ray ScreenPointToRay(Vector3 screen) => ScreenPointToRay(new Vector2(screen.X, screen.Y));
 
+    /// <summary>
+    /// Whether a world box reaches into the view frustum: no frustum plane has the whole box behind it.
+    /// A box near a corner outside the frustum may still count as inside, never the other way round.
+    /// </summary>
+    public bool FrustumIntersects(Bounds bounds)
+    {
+        float t = HalfHeightSlope;
+        float s = t * Aspect;
+        var rotation = ViewRotation;
+        var origin = ViewPosition;
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        // Inward normals of the side planes through the eye, then the near and far planes.
+        Span<Vector3> normals = stackalloc Vector3[]
+        {
+            Vector3.Transform(Vector3.Normalize(new Vector3(1f, 0f, s)), rotation),
+            Vector3.Transform(Vector3.Normalize(new Vector3(-1f, 0f, s)), rotation),
+            Vector3.Transform(Vector3.Normalize(new Vector3(0f, 1f, t)), rotation),
+            Vector3.Transform(Vector3.Normalize(new Vector3(0f, -1f, t)), rotation),
+        };
+        var extents = bounds.Extents;
+        foreach (var normal in normals)
+        {
+            if (!InFront(normal, Vector3.Dot(normal, origin)))
+            {
+                return false;
+            }
+        }
+        return InFront(forward, Vector3.Dot(forward, origin) + NearClipPlane) && InFront(-forward, -Vector3.Dot(forward, origin) - FarClipPlane);
+
+        bool InFront(Vector3 normal, float offset)
+        {
+            float reach = MathF.Abs(normal.X) * extents.X + MathF.Abs(normal.Y) * extents.Y + MathF.Abs(normal.Z) * extents.Z;
+            return Vector3.Dot(normal, bounds.Center) - offset + reach >= 0f;
+        }
+    }
+
     private float HalfHeightSlope => MathF.Tan(ViewFieldOfView * 0.5f * Angles.DegToRad);
 
     /// <summary>The view-space direction through a screen point, scaled so that its z is 1.</summary>

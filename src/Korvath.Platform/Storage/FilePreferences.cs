@@ -12,7 +12,8 @@ namespace Korvath.Platform.Storage;
 /// The player's preferences, kept in <c>prefs.json</c> in the data directory as one JSON object that
 /// maps each key to a one-member object naming its type: <c>{"Level": {"int": 2}}</c>.
 /// A write goes to a temporary file that is flushed to disk and then renamed over the old file, so a
-/// crash leaves either the old file or the new one, whole. A file that cannot be read is moved aside
+/// crash leaves either the old file or the new one, whole; the directory is synced after the rename, so
+/// a power cut cannot bring the old one back. A file that cannot be read is moved aside
 /// (never overwritten) and the game starts from defaults. When nothing can be written, the values
 /// live on in memory and one warning says so.
 /// </summary>
@@ -81,6 +82,7 @@ public sealed class FilePreferences : MemoryPreferences
                 stream.Flush(flushToDisk: true);
             }
             File.Move(_tempPath, FilePath, overwrite: true);
+            DirectorySync.Sync(DataDirectory);
             _failureReported = false;
         }
         catch (Exception e) when (IsFileError(e))

@@ -13,6 +13,7 @@ public sealed class Button : Selectable, IPointerClickHandler
         {
             return;
         }
+        Engine.GetSystem<EventSystem>().RaiseButtonClicked(this);
         OnClick.Invoke();
     }
 }

@@ -61,8 +61,13 @@ public sealed class EventSystem : EngineSystem
     /// <summary>Pixels a pressed pointer travels before a drag begins, on a 96 dpi screen.</summary>
     public float DragThreshold { get; set; } = 10f;
 
+    /// <summary>Every button press that reaches a button's click handlers, whatever pressed it (the game's click sound).</summary>
+    public event Action<Button>? ButtonClicked;
+
     /// <summary>The threshold on this screen, in pixels.</summary>
     public float EffectiveDragThreshold => DragThreshold * Input.Dpi / 96f;
+
+    internal void RaiseButtonClicked(Button button) => ButtonClicked?.Invoke(button);
 
     private InputState Input => _input ??= Engine.GetSystem<InputState>();
 

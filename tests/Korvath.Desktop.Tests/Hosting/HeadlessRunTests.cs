@@ -72,7 +72,8 @@ public sealed class HeadlessRunTests
         var run = InProcessRun.Start(verbose ? [.. args, "--verbose"] : args, game);
 
         Assert.Equal(0, run.ExitCode);
-        Assert.Equal(expected, run.ErrorLines);
+        // The host's own line about a missing audio device comes and goes with the machine.
+        Assert.Equal(expected, run.ErrorLines.Where(l => !l.Contains("audio device", StringComparison.Ordinal)));
         Assert.Equal("", run.Output);
     }
 

@@ -8,7 +8,12 @@ public sealed class SettingsAssetTests : IDisposable
 {
     private readonly string _assets = Path.Combine(Path.GetTempPath(), "korvath-assets-" + Guid.NewGuid().ToString("N"));
 
-    public SettingsAssetTests() => Directory.CreateDirectory(_assets);
+    public SettingsAssetTests()
+    {
+        Directory.CreateDirectory(_assets);
+        // The other assets as shipped, so each warning here is about the file under test.
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "assets", "SoundSettings.json"), Path.Combine(_assets, "SoundSettings.json"));
+    }
 
     public void Dispose() => Directory.Delete(_assets, recursive: true);
 
@@ -87,7 +92,7 @@ public sealed class SettingsAssetTests : IDisposable
         Assert.Contains(position, line, StringComparison.Ordinal);
         Assert.Contains("field 'StepLevelDelay'", line, StringComparison.Ordinal);
         Assert.Contains("0 to 30", line, StringComparison.Ordinal);
-        Assert.DoesNotContain(delay, line, StringComparison.Ordinal);
+        Assert.DoesNotContain(delay, line.Replace(_assets, "", StringComparison.Ordinal), StringComparison.Ordinal);
     }
 
     [Theory]
@@ -106,7 +111,7 @@ public sealed class SettingsAssetTests : IDisposable
         Assert.Contains(position, line, StringComparison.Ordinal);
         Assert.Contains(what, line, StringComparison.Ordinal);
         Assert.DoesNotContain("sk_live", line, StringComparison.Ordinal);
-        Assert.DoesNotContain("garbage", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("garbage", line.Replace(_assets, "", StringComparison.Ordinal), StringComparison.Ordinal);
         Assert.All(line, c => Assert.False(char.IsControl(c)));
     }
 

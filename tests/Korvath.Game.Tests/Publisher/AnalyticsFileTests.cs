@@ -21,6 +21,7 @@ public sealed class AnalyticsFileTests
         manager.StartLevel();
         manager.WinLevel();
         manager.CompleteLevel();
+        game.Tick();
 
         // The harness's clock stands at 2025-03-14 09:26:53.589 UTC.
         const string time = "2025-03-14T09:26:53.589Z";
@@ -40,10 +41,12 @@ public sealed class AnalyticsFileTests
     {
         using var game = StartThroughIntro(level: 2);
         game.LevelManager.StartLevel();
+        game.Tick();
 
         game.Restart();
         game.TickUntil(() => game.IsReady);
         game.LevelManager.StartLevel();
+        game.Tick();
 
         Assert.Equal(2, File.ReadAllLines(Path.Combine(game.DataDirectory, LocalAnalytics.FileName)).Length);
     }

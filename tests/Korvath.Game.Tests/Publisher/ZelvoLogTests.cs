@@ -52,6 +52,7 @@ public sealed class ZelvoLogTests : IDisposable
         using var game = StartThroughIntro();
         game.LevelManager.StartLevel();
         game.LevelManager.WinLevel();
+        game.Tick();
 
         ZelvoLog.Log("Init", $"game key {GameKey}, secret {SecretKey}");
         ZelvoLog.LogE(SecretKey, "app " + AppId);

@@ -38,6 +38,11 @@ public class FrameOrderTests
         public override FrameStage Stage => FrameStage.EndOfFrame;
     }
 
+    private sealed class SavedProbe : StageProbe
+    {
+        public override FrameStage Stage => FrameStage.Saved;
+    }
+
     private sealed class Actor : Behaviour
     {
         protected internal override void Start()
@@ -72,13 +77,14 @@ public class FrameOrderTests
         var f = new EngineFixture(scene => actor = scene.CreateObject("A").AddComponent<Actor>(),
             new SceneDefinition("Later", scene => Journal.Add("scene built")));
         f.Engine.Time.FixedDeltaTime = 0.1f;
+        f.Engine.GetSystem<SavedProbe>();
         f.Engine.GetSystem<EndProbe>();
         f.Engine.GetSystem<TweensProbe>();
         f.Engine.GetSystem<AnimationProbe>();
         f.Engine.GetSystem<PhysicsProbe>();
         f.Engine.GetSystem<InputProbe>();
         f.Engine.Tick(0.1f);
-        Assert.Equal(new[] { "Input", "Start", "FixedUpdate", "Physics", "Update", "Animation", "Tweens", "LateUpdate", "EndOfFrame" }, Journal);
+        Assert.Equal(new[] { "Input", "Start", "FixedUpdate", "Physics", "Update", "Animation", "Tweens", "LateUpdate", "EndOfFrame", "Saved" }, Journal);
 
         Journal.Clear();
         f.Engine.Scenes.FramesPerOperation = 1;
@@ -88,7 +94,7 @@ public class FrameOrderTests
         Assert.Equal(new[]
         {
             "Input", "FixedUpdate", "Physics", "Update", "routine", "Animation", "Tweens", "LateUpdate",
-            "scene built", "OnDestroy", "EndOfFrame",
+            "scene built", "OnDestroy", "EndOfFrame", "Saved",
         }, Journal);
     }
 

@@ -147,4 +147,29 @@ public class RaycastTests
         Assert.True(engine.GetSystem<PhysicsWorld>().Raycast(ray, 100f, out var hit));
         Assert.Same(target, hit.Collider);
     }
+
+    [Fact]
+    public void A_layer_mask_leaves_out_colliders_on_other_layers_also_layer_31()
+    {
+        var world = World(scene =>
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                var go = scene.CreateObject("Layer" + (i == 2 ? 31 : i * 4));
+                go.Layer = i == 2 ? 31 : i * 4;
+                go.Transform.Position = new Vector3(0f, 0f, 3f + 3f * i);
+                go.AddComponent<SphereCollider>();
+            }
+        });
+        var ray = new Ray(Vector3.Zero, Vector3.UnitZ);
+        var hits = new List<RaycastHit>();
+
+        world.RaycastAll(ray, 100f, hits, LayerMask.Of(4, 31));
+
+        Assert.Equal(new[] { "Layer4", "Layer31" }, hits.Select(h => h.Collider.Name));
+        Assert.True(world.Raycast(ray, 100f, out var nearest, LayerMask.Of(31)));
+        Assert.Equal("Layer31", nearest.Collider.Name);
+        Assert.False(world.Raycast(ray, 100f, out _, LayerMask.Nothing));
+        Assert.Equal(3, world.RaycastAll(ray, 100f, new List<RaycastHit>()));
+    }
 }
