@@ -399,8 +399,11 @@ public static partial class MainSceneBuilder
         var levelNode = ScreensNode("LevelNumberText", card.Transform);
         ScreensPlace(levelNode, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -176f), new Vector2(820f, 80f));
         var level = ScreensText(levelNode, "Level 1", ScreensBodySize, ScreensMuted, autoSize: true);
-        ScreensButton(card.Transform, "LevelContinueButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(620f, ScreensButtonHeight),
+        var proceed = ScreensButton(card.Transform, "LevelContinueButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(620f, ScreensButtonHeight),
             ScreensBlue, "CONTINUE", Color.White, 64f, controller.WinButtonResponse);
+        // The leaderboard's continue comes first; this one shows once the board has gone.
+        var proceedGroup = proceed.GameObject.AddComponent<CanvasGroup>();
+        proceed.GameObject.AddComponent<HiddenUnderLeaderboard>(gate => gate._canvasGroup = proceedGroup);
         return node.AddComponent<T>(panel =>
         {
             panel._canvasGroup = group;
