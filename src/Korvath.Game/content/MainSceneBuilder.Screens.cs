@@ -266,8 +266,16 @@ public static partial class MainSceneBuilder
             p._canvasGroup = group;
             p._levelState = LevelManager.LevelStateType.NotPlaying;
         });
-        ScreensButton(node.Transform, "PlayButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(620f, ScreensButtonHeight),
+        var play = ScreensButton(node.Transform, "PlayButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(620f, ScreensButtonHeight),
             ScreensBlue, "PLAY", Color.White, 72f, panel.OnPlayButtonClick, icon: "play");
+        // Under the word, the level about to be played.
+        foreach (var part in new[] { "Icon", "Label" })
+        {
+            play.GameObject.Transform.Find(part)!.GameObject.RectTransform!.AnchoredPosition += new Vector2(0f, 20f);
+        }
+        var level = ScreensNode("LevelNumberText", play.GameObject.Transform);
+        ScreensPlace(level, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(560f, 46f));
+        panel._levelNumberText = ScreensText(level, "Level 1", 38f, Color.White, autoSize: true, minSize: 34f);
         return panel;
     }
 
