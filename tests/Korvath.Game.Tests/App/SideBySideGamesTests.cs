@@ -111,7 +111,7 @@ public sealed class SideBySideGamesTests
                 career.Frame();
             }
             thread.Join();
-            Assert.NotEqual(alone, other.Result());
+            Assert.Equal(Alone(seed: 3), other.Result());
         }
         else
         {
