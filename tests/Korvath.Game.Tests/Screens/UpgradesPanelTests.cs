@@ -119,6 +119,22 @@ public sealed class UpgradesPanelTests
     }
 
     [Fact]
+    public void A_purchase_plays_the_upgrade_effect_on_the_players_fighter()
+    {
+        using var game = StartWithLevelScene(p => p.SetInt("PlayerUpgradePoints", 1));
+        var controller = Panel(game).UpgradesController!;
+        var effect = controller._upgradeFX!;
+        Assert.False(effect.IsPlaying);
+        Assert.Same(controller.Transform, effect.Transform.Parent);
+
+        new PointerDriver(game).Click(Panel(game)._upgradeHealthButton);
+        game.TickSeconds(0.2f);
+
+        Assert.True(effect.IsPlaying);
+        Assert.True(effect.ParticleCount > 0);
+    }
+
+    [Fact]
     public void A_level_result_shows_once_a_newly_loaded_level_scene_hands_over_its_controller()
     {
         using var game = StartWithLevelScene();
