@@ -62,7 +62,7 @@ internal sealed class RaylibWindow : IFrameSurface
 
     public void BeginFrame(Engine engine) => _input.Read(engine, _readPointer);
 
-    public void EndFrame(Engine engine, int targetFrameRate, string? capturePath)
+    public bool EndFrame(Engine engine, int targetFrameRate, string? capturePath)
     {
         _shortcuts.Read(engine);
         if (targetFrameRate != _frameRate)
@@ -75,14 +75,11 @@ internal sealed class RaylibWindow : IFrameSurface
             // Nothing to draw into; keep the events flowing and the frames paced so the game goes on.
             Raylib.PollInputEvents();
             Raylib.WaitTime(1.0 / targetFrameRate);
-            return;
+            return capturePath is null;
         }
         Raylib.BeginDrawing();
         _renderer.Draw(engine);
-        if (capturePath is not null)
-        {
-            ScreenCapture.Write(capturePath, _log);
-        }
+        bool written = capturePath is null || ScreenCapture.Write(capturePath, log: null);
         if (_shortcuts.PendingScreenshot is { } shot && ScreenCapture.Write(shot, _log))
         {
             _log.Info($"Screenshot saved to {shot}.");
@@ -94,6 +91,7 @@ internal sealed class RaylibWindow : IFrameSurface
             var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
             _log.Info($"First frame on screen {sinceStart.TotalMilliseconds:F0} ms after the program started.");
         }
+        return written;
     }
 
     public void Dispose()
