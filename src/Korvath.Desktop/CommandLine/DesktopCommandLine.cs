@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Korvath.Desktop.Rendering;
 
 namespace Korvath.Desktop.CommandLine;
 
@@ -27,6 +28,7 @@ internal static class DesktopCommandLine
         CommandLineFlag.Of(Hidden(Text("--input-script", "FILE", "Play the pointer events of FILE into the input")), static (o, v) => o with { InputScriptPath = v }),
         CommandLineFlag.Of(Switch("--skip-intro", "Open the game without the publisher's intro"), static (o, v) => o with { SkipIntro = v }),
         CommandLineFlag.Of(Switch("--autoplay", "Play the player's side with the mouse on the real buttons"), static (o, v) => o with { Autoplay = v }),
+        CommandLineFlag.Of(Parsed<RenderQuality>("--quality", "low|high|auto", "How the frame is drawn: low for software GL, high for a graphics card, auto picks by the GL driver (default: auto)", TryParseQuality, "low, high or auto"), static (o, v) => o with { Quality = v }),
         CommandLineFlag.Of(Switch("--mute", "Start with the sound off (M toggles it)"), static (o, v) => o with { Mute = v }),
         CommandLineFlag.Of(Parsed<int>("--max-fps", "N", "Draw at most N frames per second, as a slow machine would", TryParsePositiveInt, "a whole number of at least 1"), static (o, v) => o with { MaxFrameRate = v }),
         CommandLineFlag.Of(Parsed<int>("--levels", "N", "Quit after N completed levels and print a summary line", TryParsePositiveInt, "a whole number of at least 1"), static (o, v) => o with { Levels = v }),
@@ -132,6 +134,18 @@ internal static class DesktopCommandLine
 
     private static bool TryParseStep(string text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value >= MinStep && value <= 1f;
+
+    private static bool TryParseQuality(string text, out RenderQuality value)
+    {
+        (bool known, value) = text switch
+        {
+            "low" => (true, RenderQuality.Low),
+            "high" => (true, RenderQuality.High),
+            "auto" => (true, RenderQuality.Auto),
+            _ => (false, RenderQuality.Auto),
+        };
+        return known;
+    }
 
     /// <summary>The directory must exist now, so a bad path stops the run before it starts rather than after it played.</summary>
     private static bool TryParsePngPath(string text, out string value)

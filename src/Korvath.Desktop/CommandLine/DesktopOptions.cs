@@ -1,3 +1,5 @@
+using Korvath.Desktop.Rendering;
+
 namespace Korvath.Desktop.CommandLine;
 
 /// <summary>
@@ -35,6 +37,9 @@ internal sealed record DesktopOptions
 
     /// <summary>The player's side is played through the mouse on the real buttons.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>How the window draws; auto chooses by the GL driver.</summary>
+    public RenderQuality Quality { get; init; } = RenderQuality.Auto;
 
     /// <summary>Start with the sound off (M turns it on).</summary>
     public bool Mute { get; init; }

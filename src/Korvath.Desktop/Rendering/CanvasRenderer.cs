@@ -14,7 +14,7 @@ namespace Korvath.Desktop.Rendering;
 /// labels are drawn in the system font with an optional outline; scroll views clip what is under
 /// them; widgets grow, brighten, darken or grey with their state.
 /// </summary>
-internal sealed class CanvasRenderer
+internal sealed class CanvasRenderer : IDisposable
 {
     private const float HoverScale = 1.03f;
     private const float PressScale = 0.96f;
@@ -25,13 +25,16 @@ internal sealed class CanvasRenderer
 
     private readonly FontLibrary _fonts;
     private readonly IconPainter _icons;
+    private readonly RoundedShapes? _rounded;
     private bool _clipping;
     private RectF _clip;
 
-    public CanvasRenderer(FontLibrary fonts, IconPainter icons)
+    /// <param name="cachedShapes">Rounded rectangles and discs from one cached texture rather than fans of triangles.</param>
+    public CanvasRenderer(FontLibrary fonts, IconPainter icons, bool cachedShapes)
     {
         _fonts = fonts;
         _icons = icons;
+        _rounded = cachedShapes ? new RoundedShapes() : null;
     }
 
     public void Draw(Engine engine)
@@ -158,19 +161,33 @@ internal sealed class CanvasRenderer
             case SpriteShape.Icon:
                 if (!_icons.Paint(sprite.Name, r, colour))
                 {
-                    Raylib.DrawRectangleRounded(r, 0.3f, 8, colour);
+                    DrawRounded(rect, 0.15f * MathF.Min(rect.Width, rect.Height), colour);
                 }
                 break;
             default:
-                float radius = sprite.CornerRadius * pixelScale.X;
-                float roundness = Math.Clamp(2f * radius / MathF.Min(rect.Width, rect.Height), 0f, 1f);
-                Raylib.DrawRectangleRounded(r, roundness, 8, colour);
+                DrawRounded(rect, sprite.CornerRadius * pixelScale.X, colour);
                 break;
         }
     }
 
-    private static void DrawEllipse(RectF rect, Color colour)
+    private void DrawRounded(RectF rect, float radius, Color colour)
     {
+        if (_rounded is not null)
+        {
+            _rounded.Rectangle(rect, radius, colour);
+            return;
+        }
+        float roundness = Math.Clamp(2f * radius / MathF.Min(rect.Width, rect.Height), 0f, 1f);
+        Raylib.DrawRectangleRounded(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), roundness, 8, colour);
+    }
+
+    private void DrawEllipse(RectF rect, Color colour)
+    {
+        if (_rounded is not null)
+        {
+            _rounded.Disc(rect, colour);
+            return;
+        }
         var centre = rect.Center;
         if (MathF.Abs(rect.Width - rect.Height) < 1f)
         {
@@ -318,4 +335,6 @@ internal sealed class CanvasRenderer
         float y = MathF.Max(a.Y, b.Y);
         return new RectF(x, y, MathF.Max(0f, MathF.Min(a.XMax, b.XMax) - x), MathF.Max(0f, MathF.Min(a.YMax, b.YMax) - y));
     }
+
+    public void Dispose() => _rounded?.Dispose();
 }

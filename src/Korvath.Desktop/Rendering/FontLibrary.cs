@@ -6,17 +6,11 @@ using Raylib_cs;
 namespace Korvath.Desktop.Rendering;
 
 /// <summary>
-/// The canvas's two faces, regular and bold, loaded once at a large size with mipmaps and a
-/// trilinear filter so they scale down cleanly; Raylib's own font when the system has none.
+/// The canvas's two faces, regular and bold, loaded once with mipmaps so they scale down cleanly
+/// (trilinear, or the nearest mipmap where that is cheaper); Raylib's own font when the system has none.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
-    /// <summary>Pixel height the glyphs are rasterised at; drawn text scales from it.</summary>
-    public const int LoadSize = 96;
-
-    /// <summary>Atlas pixels kept clear around each glyph: two texels still at the mipmap small labels use.</summary>
-    private const int GlyphPadding = 16;
-
     private readonly bool _ownsRegular;
     private readonly bool _ownsBold;
 
@@ -48,18 +42,20 @@ internal sealed class FontLibrary : IDisposable
         return list.ToArray();
     }
 
-    public static FontLibrary Load(Log log)
+    /// <param name="size">Pixel height the glyphs are rasterised at; drawn text scales from it.</param>
+    /// <param name="trilinear">Blend between mipmaps rather than take the nearest.</param>
+    public static FontLibrary Load(Log log, int size, bool trilinear)
     {
         int[] codepoints = Codepoints();
         string? regularPath = SystemFonts.Find(bold: false);
-        var (regular, ownsRegular) = LoadFace(regularPath, codepoints, log);
+        var (regular, ownsRegular) = LoadFace(regularPath, codepoints, size, trilinear, log);
         string? boldPath = ownsRegular ? SystemFonts.Find(bold: true) : null;
         if (boldPath is null || boldPath == regularPath)
         {
             // No bold face of its own: the regular one serves for both.
             return new FontLibrary(regular, ownsRegular, regular, false);
         }
-        var (bold, ownsBold) = LoadFace(boldPath, codepoints, log);
+        var (bold, ownsBold) = LoadFace(boldPath, codepoints, size, trilinear, log);
         return ownsBold ? new FontLibrary(regular, ownsRegular, bold, true) : new FontLibrary(regular, ownsRegular, regular, false);
     }
 
@@ -138,16 +134,16 @@ internal sealed class FontLibrary : IDisposable
         return advance != 0 ? advance : font.Recs[index].Width;
     }
 
-    private static (Font Font, bool Owned) LoadFace(string? path, int[] codepoints, Log log)
+    private static (Font Font, bool Owned) LoadFace(string? path, int[] codepoints, int size, bool trilinear, Log log)
     {
         if (path is not null)
         {
-            var font = LoadPadded(path, codepoints);
+            var font = LoadPadded(path, codepoints, size);
             if (font.GlyphCount > 0 && font.Texture.Id != 0)
             {
                 var texture = font.Texture;
                 Raylib.GenTextureMipmaps(ref texture);
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                Raylib.SetTextureFilter(texture, trilinear ? TextureFilter.Trilinear : TextureFilter.Bilinear);
                 font.Texture = texture;
                 return (font, true);
             }
@@ -164,8 +160,10 @@ internal sealed class FontLibrary : IDisposable
     /// Like Raylib's own loader, but with a wide gap around each glyph in the atlas: small text samples the
     /// far mipmaps, whose blur spreads past a narrow gap, and the glyph's quad would cut its edge off.
     /// </summary>
-    private static unsafe Font LoadPadded(string path, int[] codepoints)
+    private static unsafe Font LoadPadded(string path, int[] codepoints, int size)
     {
+        // A sixth of the size kept clear around each glyph: two texels still at the mipmap small labels use.
+        int padding = Math.Max(2, size / 6);
         byte[] file;
         try
         {
@@ -179,22 +177,22 @@ internal sealed class FontLibrary : IDisposable
         fixed (byte* data = file)
         fixed (int* wanted = codepoints)
         {
-            glyphs = Raylib.LoadFontData(data, file.Length, LoadSize, wanted, codepoints.Length, FontType.Default);
+            glyphs = Raylib.LoadFontData(data, file.Length, size, wanted, codepoints.Length, FontType.Default);
         }
         if (glyphs == null)
         {
             return default;
         }
         Rectangle* recs;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, GlyphPadding, 0);
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
         var texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
         // Raylib's UnloadFont frees the glyphs and rectangles made here.
         return new Font
         {
-            BaseSize = LoadSize,
+            BaseSize = size,
             GlyphCount = codepoints.Length,
-            GlyphPadding = GlyphPadding,
+            GlyphPadding = padding,
             Texture = texture,
             Recs = recs,
             Glyphs = glyphs,

@@ -9,12 +9,17 @@ internal sealed class FrameRenderer : IDisposable
     private readonly WorldRenderer _world;
     private readonly CanvasRenderer _canvas;
 
-    public FrameRenderer(Log log)
+    public FrameRenderer(Log log, RenderQuality quality)
+        : this(log, RenderProfile.For(quality))
+    {
+    }
+
+    public FrameRenderer(Log log, RenderProfile profile)
     {
         var icons = new IconPainter();
-        Fonts = FontLibrary.Load(log);
-        _world = new WorldRenderer(icons, log);
-        _canvas = new CanvasRenderer(Fonts, icons);
+        Fonts = FontLibrary.Load(log, profile.FontSize, profile.Trilinear);
+        _world = new WorldRenderer(icons, log, profile);
+        _canvas = new CanvasRenderer(Fonts, icons, profile.CachedPanels);
     }
 
     public FontLibrary Fonts { get; }
@@ -27,6 +32,7 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        _canvas.Dispose();
         _world.Dispose();
         Fonts.Dispose();
     }

@@ -3,6 +3,7 @@ using Korvath.Platform;
 using Korvath.Platform.Rendering;
 using Raylib_cs;
 using Camera = Korvath.Platform.Rendering.Camera;
+using Transform = Korvath.Platform.Objects.Transform;
 using PlatformColor = Korvath.Platform.Maths.Color;
 
 namespace Korvath.Desktop.Rendering;
@@ -20,24 +21,34 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private static readonly Color NoCameraBackground = new(32, 36, 44, 255);
 
-    private readonly WorldShader _shader;
+    private readonly WorldShader? _shader;
+    private readonly bool _scaledMeshes;
     private readonly PrimitiveMeshes _meshes;
     private readonly SpriteTextures _sprites;
     private Raylib_cs.Material _material;
     private double[] _keys = new double[64];
     private int[] _order = new int[64];
+    private Vector3 _viewPosition;
+    private Vector3 _viewForward;
+    private float _pixelsPerUnit;
 
-    public WorldRenderer(IconPainter icons, Korvath.Platform.Logging.Log log)
+    public WorldRenderer(IconPainter icons, Korvath.Platform.Logging.Log log, RenderProfile profile)
     {
-        _shader = new WorldShader();
-        if (!_shader.IsReady)
+        if (profile.Lighting != WorldLighting.Unlit)
         {
-            log.Warning("The 3D shader did not compile; the world is drawn unlit.");
+            _shader = new WorldShader(perVertex: profile.Lighting == WorldLighting.PerVertex);
+            if (!_shader.IsReady)
+            {
+                log.Warning("The 3D shader did not compile; the world is drawn unlit.");
+                _shader.Dispose();
+                _shader = null;
+            }
         }
+        _scaledMeshes = profile.ScaledMeshes;
         _meshes = new PrimitiveMeshes();
         _sprites = new SpriteTextures(icons);
         _material = Raylib.LoadMaterialDefault();
-        if (_shader.IsReady)
+        if (_shader is not null)
         {
             _material.Shader = _shader.Shader;
         }
@@ -94,7 +105,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var view = new Camera3D(GlSpace.Point(position), GlSpace.Point(position + forward), GlSpace.Point(up), camera.ViewFieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(view);
-        _shader.SetScene(world, position);
+        _shader?.SetScene(world, position);
+        _viewPosition = position;
+        _viewForward = forward;
+        _pixelsPerUnit = world.ScreenSize.Y / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
 
         int transparent = DrawOpaqueMeshes(world, position);
         DrawOutlines(world);
@@ -151,10 +165,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var kind = renderer.Mesh;
         var model = _meshes.Local(kind) * renderer.Transform.LocalToWorld;
         var (axis, range) = PrimitiveMeshes.Height(kind);
-        _shader.SetSurface(surface.Shading, surface.Emission, surface.Top, axis, range);
+        _shader?.SetSurface(surface.Shading, surface.Emission, surface.Top, axis, range);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colours.ToRaylib(surface.Base, surface.Opacity);
         Rlgl.SetCullFace(GlSpace.Mirrors(model) ? CullBack : CullFront);
-        Raylib.DrawMesh(_meshes.Mesh(kind), _material, GlSpace.Transform(model));
+        Raylib.DrawMesh(_meshes.Mesh(kind, Detail(kind, renderer.Transform)), _material, GlSpace.Transform(model));
     }
 
     /// <summary>Each outlined part again, grown by the outline's width and seen from inside, in the outline's colour.</summary>
@@ -177,12 +191,25 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 var size = part.LocalBounds.Size * Vector3.Abs(part.Transform.LossyScale);
                 var grow = new Vector3(Grow(size.X, outline.Width), Grow(size.Y, outline.Width), Grow(size.Z, outline.Width));
                 var model = _meshes.Local(kind) * Matrix4x4.CreateScale(grow) * part.Transform.LocalToWorld;
-                _shader.SetSurface(WorldShader.Flat, Vector4.Zero, Vector4.Zero, Vector3.UnitY, Vector2.UnitY);
+                _shader?.SetSurface(WorldShader.Flat, Vector4.Zero, Vector4.Zero, Vector3.UnitY, Vector2.UnitY);
                 _material.Maps[(int)MaterialMapIndex.Albedo].Color = colour;
                 Rlgl.SetCullFace(GlSpace.Mirrors(model) ? CullFront : CullBack);
-                Raylib.DrawMesh(_meshes.Mesh(kind), _material, GlSpace.Transform(model));
+                Raylib.DrawMesh(_meshes.Mesh(kind, Detail(kind, part.Transform)), _material, GlSpace.Transform(model));
             }
         }
+    }
+
+    /// <summary>The level of detail for a rounded part by its width on screen; the finest when meshes are not scaled.</summary>
+    private int Detail(PrimitiveMesh kind, Transform transform)
+    {
+        if (!_scaledMeshes || !PrimitiveMeshes.IsRound(kind))
+        {
+            return 0;
+        }
+        var scale = Vector3.Abs(transform.LossyScale);
+        float diameter = kind == PrimitiveMesh.Sphere ? MathF.Max(scale.Y, MathF.Max(scale.X, scale.Z)) : MathF.Max(scale.X, scale.Z);
+        float depth = MathF.Max(Vector3.Dot(transform.Position - _viewPosition, _viewForward), 0.01f);
+        return PrimitiveMeshes.DetailFor(diameter * _pixelsPerUnit / depth);
     }
 
     private static float Grow(float size, float width) => size > 1e-4f ? 1f + 2f * width / size : 1f;
@@ -335,8 +362,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         _sprites.Dispose();
         _meshes.Dispose();
-        // The material's shader is ours; unload its maps only, then the shader.
+        // The material's shader is ours (or Raylib's default); unload its maps only, then the shader.
         Raylib.MemFree(_material.Maps);
-        _shader.Dispose();
+        _shader?.Dispose();
     }
 }

@@ -31,9 +31,11 @@ internal sealed unsafe class WorldShader : IDisposable
     private readonly Vector3[] _colours = new Vector3[WorldShaderSource.MaxLights];
     private readonly float[] _ranges = new float[WorldShaderSource.MaxLights];
 
-    public WorldShader()
+    public WorldShader(bool perVertex)
     {
-        Shader = Raylib.LoadShaderFromMemory(WorldShaderSource.Vertex, WorldShaderSource.Fragment);
+        Shader = perVertex
+            ? Raylib.LoadShaderFromMemory(WorldShaderSource.VertexLitVertex, WorldShaderSource.VertexLitFragment)
+            : Raylib.LoadShaderFromMemory(WorldShaderSource.PixelLitVertex, WorldShaderSource.PixelLitFragment);
         _emission = Location("emission");
         _shading = Location("shading");
         _topColor = Location("topColor");

@@ -19,7 +19,10 @@ internal sealed class RaylibWindow : IFrameSurface
     private readonly FrameRenderer _renderer;
     private readonly WindowInput _input;
     private readonly bool _readPointer;
+    private readonly DrawCadence _cadence = new();
+    private readonly FrameChanges _changes = new();
     private int _frameRate = -1;
+    private double _frameEndedAt;
     private bool _drewFirstFrame;
 
     private RaylibWindow(Log log, DesktopShortcuts shortcuts, FrameRenderer renderer, WindowInput input, bool readPointer)
@@ -36,12 +39,38 @@ internal sealed class RaylibWindow : IFrameSurface
     public static RaylibWindow? TryOpen(DesktopOptions options, Log log, bool readPointer)
     {
         RaylibTraceLog.Route(log, options.Verbose);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Window.Width, options.Window.Height, Title);
-        if (!Raylib.IsWindowReady())
+        var quality = options.Quality;
+        if (!Open(options, multisample: quality == RenderQuality.High))
         {
             return null;
         }
+        if (quality == RenderQuality.Auto)
+        {
+            string? renderer = GlRenderer.Name();
+            quality = GlRenderer.Resolve(quality, renderer);
+            log.Info($"GL renderer '{renderer ?? "unknown"}': drawing at {quality.ToString().ToLowerInvariant()} quality.");
+            // Multisampling is chosen with the window, before the renderer can be asked: a graphics card gets a window that has it.
+            if (quality == RenderQuality.High)
+            {
+                Raylib.CloseWindow();
+                if (!Open(options, multisample: true))
+                {
+                    return null;
+                }
+            }
+        }
+        return new RaylibWindow(log, new DesktopShortcuts(options.DataDirectory), new FrameRenderer(log, quality), WindowInput.Open(Title, log, readPointer), readPointer);
+    }
+
+    private static bool Open(DesktopOptions options, bool multisample)
+    {
+        Raylib.SetConfigFlags(multisample ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Window.Width, options.Window.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            return false;
+        }
+        SetIcon();
         // Escape belongs to the game's pause; the window closes only from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(90, 160);
@@ -49,7 +78,19 @@ internal sealed class RaylibWindow : IFrameSurface
         {
             Raylib.ToggleBorderlessWindowed();
         }
-        return new RaylibWindow(log, new DesktopShortcuts(options.DataDirectory), new FrameRenderer(log), WindowInput.Open(Title, log, readPointer), readPointer);
+        return true;
+    }
+
+    /// <summary>The game's own icon in the title bar and the task switcher, from the picture beside the program.</summary>
+    private static unsafe void SetIcon()
+    {
+        var icon = Raylib.LoadImage(Path.Combine(AppContext.BaseDirectory, "icon", "korvath-64.png"));
+        if (icon.Data == null)
+        {
+            return;
+        }
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -73,10 +114,17 @@ internal sealed class RaylibWindow : IFrameSurface
         if (Raylib.IsWindowMinimized() || Raylib.GetScreenWidth() <= 0 || Raylib.GetScreenHeight() <= 0)
         {
             // Nothing to draw into; keep the events flowing and the frames paced so the game goes on.
-            Raylib.PollInputEvents();
-            Raylib.WaitTime(1.0 / targetFrameRate);
+            SkipDrawing(targetFrameRate);
             return capturePath is null;
         }
+        bool wanted = capturePath is not null || _shortcuts.PendingScreenshot is not null;
+        if (!_cadence.ShouldDraw(wanted || _changes.Since(engine), Raylib.GetTime()))
+        {
+            // The same picture as the one on screen: read the input and wait for the next frame instead.
+            SkipDrawing(targetFrameRate);
+            return true;
+        }
+        _changes.Drawn(engine);
         Raylib.BeginDrawing();
         _renderer.Draw(engine);
         bool written = capturePath is null || ScreenCapture.Write(capturePath, log: null);
@@ -85,6 +133,7 @@ internal sealed class RaylibWindow : IFrameSurface
             _log.Info($"Screenshot saved to {shot}.");
         }
         Raylib.EndDrawing();
+        _frameEndedAt = Raylib.GetTime();
         if (!_drewFirstFrame)
         {
             _drewFirstFrame = true;
@@ -92,6 +141,18 @@ internal sealed class RaylibWindow : IFrameSurface
             _log.Info($"First frame on screen {sinceStart.TotalMilliseconds:F0} ms after the program started.");
         }
         return written;
+    }
+
+    /// <summary>What EndDrawing does besides drawing: the events are read and the frame waits for its turn.</summary>
+    private void SkipDrawing(int targetFrameRate)
+    {
+        Raylib.PollInputEvents();
+        double wait = _frameEndedAt + 1.0 / targetFrameRate - Raylib.GetTime();
+        if (wait > 0)
+        {
+            Raylib.WaitTime(wait);
+        }
+        _frameEndedAt = Raylib.GetTime();
     }
 
     public void Dispose()

@@ -29,6 +29,7 @@ public sealed class BootstrapInstaller : MonoInstaller
         BindCameraTarget(hub.CameraTarget);
         BindUIHubBehaviour(hub.UIHubBehaviour);
         BindResourceController(hub.ResourceController);
+        Container.BindInstance(hub.SkinsManager);
     }
 
     public void BindRewardMachine(RewardMachine rewardMachine) => Container.BindInstance(rewardMachine);

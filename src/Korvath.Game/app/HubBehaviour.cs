@@ -2,6 +2,7 @@ using Korvath.Game.Core;
 using Korvath.Game.Feedback;
 using Korvath.Game.Flow;
 using Korvath.Game.Progression;
+using Korvath.Game.Skins;
 using Korvath.Game.UI;
 using Korvath.Platform.Objects;
 
@@ -24,6 +25,7 @@ public sealed class HubBehaviour : Behaviour
     internal CameraTarget _cameraTarget = null!;
     internal UIHubBehaviour _uiHubBehaviour = null!;
     internal ResourceController _resourceController = null!;
+    internal SkinsManager _skinsManager = null!;
 
     public RewardMachine RewardMachine => _rewardMachine;
 
@@ -50,6 +52,8 @@ public sealed class HubBehaviour : Behaviour
     public UIHubBehaviour UIHubBehaviour => _uiHubBehaviour;
 
     public ResourceController ResourceController => _resourceController;
+
+    public SkinsManager SkinsManager => _skinsManager;
 
     // The level system runs from the moment the hub is enabled.
     protected override void OnEnable() => _levelSystem.GameObject.SetActive(true);

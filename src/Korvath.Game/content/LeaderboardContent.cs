@@ -18,6 +18,7 @@ public static class LeaderboardContent
 
     private const float RowHeight = 96f;
     private const float RowSpacing = 10f;
+    private const float ListWidth = 780f;
 
     private static readonly Color Slate = Color.FromHex("#2E3A4B");
     private static readonly Color Gold = Color.FromHex("#F5B400");
@@ -112,7 +113,8 @@ public static class LeaderboardContent
         });
         button.AddComponent<Button>(static b => b.OnClick.AddListener(static () => Leaderboard.Instance?.Hide()));
         var caption = Label(button, "Text", 60f, Color.White, TextAlignment.Center);
-        caption.Text = "Continue";
+        // The same word and case as the result panel's continue, which follows it.
+        caption.Text = "CONTINUE";
         caption.RectTransform.Stretch();
 
         root.AddComponent<Popup>(popup =>
@@ -133,7 +135,7 @@ public static class LeaderboardContent
     private static (ScrollRect ScrollView, RectTransform Content, Item[] Rows) BuildList(GameObject window)
     {
         var view = Child(window, "ScrollView");
-        view.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(780f, 5f * (RowHeight + RowSpacing) + RowSpacing));
+        view.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(ListWidth, 5f * (RowHeight + RowSpacing) + RowSpacing));
         view.AddComponent<Image>(static image =>
         {
             image.Sprite = new Sprite("List", SpriteShape.RoundedRect, 24f);
@@ -172,7 +174,8 @@ public static class LeaderboardContent
     private static (GameObject Container, Item Item) BuildPlayerRow(GameObject window)
     {
         var container = Child(window, "PlayerItemContainer");
-        container.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(800f, RowHeight + 16f));
+        // Exactly over the list's middle slot: as wide and tall as a row, so it covers no neighbour while the rank counts.
+        container.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(ListWidth - 2f * RowSpacing, RowHeight));
         var row = Child(container, "PlayerRow");
         row.RectTransform!.Stretch();
         return (container, BuildItem(row, PlayerRowColor, PlayerRowColor));

@@ -266,8 +266,16 @@ public static partial class MainSceneBuilder
             p._canvasGroup = group;
             p._levelState = LevelManager.LevelStateType.NotPlaying;
         });
-        ScreensButton(node.Transform, "PlayButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(620f, ScreensButtonHeight),
+        var play = ScreensButton(node.Transform, "PlayButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(620f, ScreensButtonHeight),
             ScreensBlue, "PLAY", Color.White, 72f, panel.OnPlayButtonClick, icon: "play");
+        // Under the word, the level about to be played.
+        foreach (var part in new[] { "Icon", "Label" })
+        {
+            play.GameObject.Transform.Find(part)!.GameObject.RectTransform!.AnchoredPosition += new Vector2(0f, 20f);
+        }
+        var level = ScreensNode("LevelNumberText", play.GameObject.Transform);
+        ScreensPlace(level, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(560f, 46f));
+        panel._levelNumberText = ScreensText(level, "Level 1", 38f, Color.White, autoSize: true, minSize: 34f);
         return panel;
     }
 
@@ -399,8 +407,11 @@ public static partial class MainSceneBuilder
         var levelNode = ScreensNode("LevelNumberText", card.Transform);
         ScreensPlace(levelNode, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -176f), new Vector2(820f, 80f));
         var level = ScreensText(levelNode, "Level 1", ScreensBodySize, ScreensMuted, autoSize: true);
-        ScreensButton(card.Transform, "LevelContinueButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(620f, ScreensButtonHeight),
+        var proceed = ScreensButton(card.Transform, "LevelContinueButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(620f, ScreensButtonHeight),
             ScreensBlue, "CONTINUE", Color.White, 64f, controller.WinButtonResponse);
+        // The leaderboard's continue comes first; this one shows once the board has gone.
+        var proceedGroup = proceed.GameObject.AddComponent<CanvasGroup>();
+        proceed.GameObject.AddComponent<HiddenUnderLeaderboard>(gate => gate._canvasGroup = proceedGroup);
         return node.AddComponent<T>(panel =>
         {
             panel._canvasGroup = group;

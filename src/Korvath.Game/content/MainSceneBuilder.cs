@@ -4,6 +4,7 @@ using Korvath.Game.Core;
 using Korvath.Game.Duel;
 using Korvath.Game.Flow;
 using Korvath.Game.Progression;
+using Korvath.Game.Skins;
 using Korvath.Platform.Objects;
 using Korvath.Platform.Scenes;
 using Korvath.Platform.UI;
@@ -23,7 +24,7 @@ public static partial class MainSceneBuilder
         hub._cameraTarget = BuildCamera(scene);
         hub._uiHubBehaviour = BuildUserInterface(scene);
         BuildDuelPanels(hub._uiHubBehaviour);
-        BuildInstallers(scene);
+        BuildInstallers(scene, assets);
         BuildFeedback(scene, hub);
         BuildScreens(scene, hub);
         scene.Engine.GetSystem<SoundBoard>().Use(assets.Load<SoundSettings>(scene.Engine.Log));
@@ -38,6 +39,8 @@ public static partial class MainSceneBuilder
         hub._resourceController = Manager<ResourceController>(root);
         hub._gameSettingsProvider = Manager<GameSettingsProvider>(root);
         hub._gameSettingsProvider.settings = assets.Load<KorvathGameSettings>(scene.Engine.Log);
+        hub._skinsManager = Manager<SkinsManager>(root);
+        Manager<SkinsSerializeManager>(root);
         return hub;
     }
 
@@ -50,9 +53,15 @@ public static partial class MainSceneBuilder
         return uiHub;
     }
 
-    private static void BuildInstallers(Scene scene)
+    private static void BuildInstallers(Scene scene, GameAssets assets)
     {
         var context = scene.CreateObject("SceneContext");
+        var skins = assets.Load<SkinLibrary>(scene.Engine.Log);
+        if (assets.Directory is not null && skins.Skins.Count == 0)
+        {
+            scene.Engine.Log.Warning($"{nameof(SkinLibrary)} lists no skins; every object keeps its neutral colours.");
+        }
+        context.AddComponent<ContentInstaller>(installer => installer._skinLibrary = skins);
         context.AddComponent<BootstrapInstaller>();
         context.AddComponent<MainInstaller>();
     }

@@ -21,6 +21,12 @@ public sealed class Popup : Behaviour
     internal ScrollRect scrollView = null!;
     internal RectTransform contentRect = null!;
 
+    // The row the player lands on while the count and scroll run; none once landed.
+    private Item? _landing;
+
+    // Redraws of a name already on the board before one is let through (a list of too few names repeats).
+    private const int MaxNameDraws = 64;
+
     public LeaderBoardData Data => data;
 
     public Counter PlayerRankCounter => playerRankCounter;
@@ -42,6 +48,12 @@ public sealed class Popup : Behaviour
         scrollView.HorizontalNormalizedPosition = 0.5f;
         scrollView.Enabled = false;
         contentRect.AnchoredPosition = Vector2.Zero;
+        // A show closed before its scroll ended left its landing row empty.
+        Land();
+        for (int i = 0; i < allLeaders.Length; i++)
+        {
+            allLeaders[i].ShowContent();
+        }
     }
 
     public void Show(int oldRankPosition, int newRankPosition, Action? onComplete = null)
@@ -54,7 +66,7 @@ public sealed class Popup : Behaviour
         int k = PlayerRow(isUp, newRankPosition);
         for (int i = 0; i < allLeaders.Length; i++)
         {
-            allLeaders[i].Initialize(data.CreatePlayerInfo(), newRankPosition - k + i);
+            allLeaders[i].Initialize(DrawOtherPlayer(i), newRankPosition - k + i);
             allLeaders[i].SetHighlighted(i == k);
         }
         playerItemContainer.SetActive(true);
@@ -64,12 +76,12 @@ public sealed class Popup : Behaviour
         landing.Initialize(player, newRankPosition);
         landing.SetIconColor(color);
         landing.HideContent();
+        _landing = landing;
         playerRankCounter.SetDuration(data.RankCounterAnimationDuration);
 
         void Scroll() => ScrollRank(isUp, () =>
         {
-            playerItemContainer.SetActive(false);
-            landing.ShowContent();
+            Land();
             onComplete?.Invoke();
         });
 
@@ -99,6 +111,8 @@ public sealed class Popup : Behaviour
         {
             return;
         }
+        // Closed during the scroll (whose animation the scale-out replaces): the player takes its row now.
+        Land();
         if (data.PopupHideAnimationDuration > 0f)
         {
             ResizePopup(popup.LocalScale, Vector3.Zero, data.PopupHideAnimationDuration, () =>
@@ -119,6 +133,48 @@ public sealed class Popup : Behaviour
 
     public void ResizePopup(Vector3 start, Vector3 target, float duration, Action? onComplete = null) =>
         TwAnimation.Value(this, 0f, 1f, t => popup.LocalScale = start + (target - start) * Math.Clamp(t, 0f, 1f), duration, 0f, onComplete);
+
+    /// <summary>The player's moving row gives way to its place in the list.</summary>
+    private void Land()
+    {
+        if (_landing is null)
+        {
+            return;
+        }
+        playerItemContainer.SetActive(false);
+        _landing.ShowContent();
+        _landing = null;
+    }
+
+    /// <summary>
+    /// A made-up player for a row, named unlike the rows above it and the player: a board never lists a
+    /// name twice while the list of names has enough of them.
+    /// </summary>
+    private PlayerInfo DrawOtherPlayer(int row)
+    {
+        var info = data.CreatePlayerInfo();
+        for (int attempt = 0; attempt < MaxNameDraws && IsTaken(info.Username, row); attempt++)
+        {
+            info = data.CreatePlayerInfo();
+        }
+        return info;
+    }
+
+    private bool IsTaken(string username, int row)
+    {
+        if (username == data.PlayerName)
+        {
+            return true;
+        }
+        for (int i = 0; i < row; i++)
+        {
+            if (allLeaders[i].Username.Text == username)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     /// <summary>
     /// The row where the player lands: near the top after a rise (the first rows for the first ranks), the

@@ -28,6 +28,8 @@ public abstract class LevelResultPanel : BaseStatePanel
         WriteLevelNumber();
     }
 
-    private void WriteLevelNumber() =>
-        _levelNumberText.Text = string.Format(CultureInfo.InvariantCulture, "Level {0}", _levelManager.Level);
+    /// <summary>How a level is named on the panels: "Level 3".</summary>
+    internal static string LevelName(int level) => string.Format(CultureInfo.InvariantCulture, "Level {0}", level);
+
+    private void WriteLevelNumber() => _levelNumberText.Text = LevelName(_levelManager.Level);
 }

@@ -51,6 +51,49 @@ public sealed class Gradient
         _alphaKeys = alphas;
     }
 
+    /// <summary>
+    /// Replaces the keys with keys already in time order, reusing this gradient's key arrays when the
+    /// counts match, so a gradient rewritten every frame allocates nothing.
+    /// </summary>
+    public void SetKeysInOrder(ReadOnlySpan<GradientColorKey> colorKeys, ReadOnlySpan<GradientAlphaKey> alphaKeys)
+    {
+        if (colorKeys.IsEmpty || alphaKeys.IsEmpty)
+        {
+            throw new ArgumentException("A gradient needs at least one colour key and one alpha key.");
+        }
+        for (int i = 1; i < colorKeys.Length; i++)
+        {
+            if (colorKeys[i].Time < colorKeys[i - 1].Time)
+            {
+                throw new ArgumentException("Colour keys are not in time order.", nameof(colorKeys));
+            }
+        }
+        for (int i = 1; i < alphaKeys.Length; i++)
+        {
+            if (alphaKeys[i].Time < alphaKeys[i - 1].Time)
+            {
+                throw new ArgumentException("Alpha keys are not in time order.", nameof(alphaKeys));
+            }
+        }
+        if (_colorKeys.Length != colorKeys.Length)
+        {
+            _colorKeys = new GradientColorKey[colorKeys.Length];
+        }
+        if (_alphaKeys.Length != alphaKeys.Length)
+        {
+            _alphaKeys = new GradientAlphaKey[alphaKeys.Length];
+        }
+        colorKeys.CopyTo(_colorKeys);
+        alphaKeys.CopyTo(_alphaKeys);
+    }
+
+    /// <summary>Takes the keys and mode of <paramref name="source"/>, reusing this gradient's arrays where the counts match.</summary>
+    public void CopyFrom(Gradient source)
+    {
+        SetKeysInOrder(source._colorKeys, source._alphaKeys);
+        Mode = source.Mode;
+    }
+
     /// <summary>A gradient with the same keys and mode that can be changed on its own.</summary>
     public Gradient Clone() => new() { _colorKeys = (GradientColorKey[])_colorKeys.Clone(), _alphaKeys = (GradientAlphaKey[])_alphaKeys.Clone(), Mode = Mode };
 

@@ -21,6 +21,8 @@ public sealed class CommandLineErrorTests
     [InlineData("--fixed-step", new[] { "--fixed-step", "NaN" })]
     [InlineData("--fixed-step", new[] { "--fixed-step", "0,02" })]
     [InlineData("--screenshot", new[] { "--screenshot", "shot.bmp" })]
+    [InlineData("--quality", new[] { "--quality", "medium" })]
+    [InlineData("--quality", new[] { "--quality", "LOW" })]
     [InlineData("--screenshot", new[] { "--headless", "--screenshot", "shot.png" })]
     public void A_bad_flag_or_value_is_named_on_one_line_and_exits_with_2(string named, string[] args)
     {

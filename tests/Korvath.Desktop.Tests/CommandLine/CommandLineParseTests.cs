@@ -1,4 +1,5 @@
 using Korvath.Desktop.CommandLine;
+using Korvath.Desktop.Rendering;
 
 namespace Korvath.Desktop.Tests.CommandLine;
 
@@ -23,7 +24,7 @@ public sealed class CommandLineParseTests
         string[] args =
         [
             "--data-dir", "/tmp/elsewhere", "--window", "1280X720", "--fullscreen", "--frames", "600",
-            "--fixed-step", "0.016666", "--screenshot", "/tmp/last.PNG", "--verbose", "--input-script", "/tmp/clicks.txt",
+            "--fixed-step", "0.016666", "--screenshot", "/tmp/last.PNG", "--verbose", "--input-script", "/tmp/clicks.txt", "--quality", "low",
         ];
 
         var options = DesktopCommandLine.Parse(args, DefaultDataDir).Options!;
@@ -38,6 +39,7 @@ public sealed class CommandLineParseTests
             ScreenshotPath = "/tmp/last.PNG",
             Verbose = true,
             InputScriptPath = "/tmp/clicks.txt",
+            Quality = RenderQuality.Low,
         }, options);
     }
 

@@ -8,11 +8,17 @@ public sealed class SettingsAssetTests : IDisposable
 {
     private readonly string _assets = Path.Combine(Path.GetTempPath(), "korvath-assets-" + Guid.NewGuid().ToString("N"));
 
+    // The other shipped assets sit beside the one under test, so the only warnings are about it.
     public SettingsAssetTests()
     {
         Directory.CreateDirectory(_assets);
-        // The other assets as shipped, so each warning here is about the file under test.
-        File.Copy(Path.Combine(AppContext.BaseDirectory, "assets", "SoundSettings.json"), Path.Combine(_assets, "SoundSettings.json"));
+        foreach (string file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets"), "*.json"))
+        {
+            if (Path.GetFileName(file) != "KorvathGameSettings.json")
+            {
+                File.Copy(file, Path.Combine(_assets, Path.GetFileName(file)));
+            }
+        }
     }
 
     public void Dispose() => Directory.Delete(_assets, recursive: true);
@@ -92,6 +98,7 @@ public sealed class SettingsAssetTests : IDisposable
         Assert.Contains(position, line, StringComparison.Ordinal);
         Assert.Contains("field 'StepLevelDelay'", line, StringComparison.Ordinal);
         Assert.Contains("0 to 30", line, StringComparison.Ordinal);
+        // The temporary directory's random name may hold the same digits.
         Assert.DoesNotContain(delay, line.Replace(_assets, "", StringComparison.Ordinal), StringComparison.Ordinal);
     }
 

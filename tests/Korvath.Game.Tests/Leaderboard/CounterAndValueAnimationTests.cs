@@ -122,15 +122,18 @@ public sealed class CounterAndValueAnimationTests : IDisposable
         Assert.True(done);
     }
 
-    [Fact]
-    public void An_animation_started_from_a_completion_callback_of_the_same_component_still_runs_alone()
+    [Theory]
+    [InlineData(0.1f)]
+    // The first completes inside its own start, before it could be recorded as running.
+    [InlineData(0f)]
+    public void An_animation_started_from_a_completion_callback_of_the_same_component_still_runs_alone(float firstDuration)
     {
         var host = _game.AddToMainScene<RoutineHost>("Host");
         _game.Tick();
         var second = new List<float>();
         var third = new List<float>();
 
-        TwAnimation.Value(host, 0f, 1f, _ => { }, 0.1f, 0f, () => TwAnimation.Value(host, 0f, 1f, second.Add, 1f));
+        TwAnimation.Value(host, 0f, 1f, _ => { }, firstDuration, 0f, () => TwAnimation.Value(host, 0f, 1f, second.Add, 1f));
         _game.TickSeconds(0.5f);
         // The chained animation is known as the running one, so the next start stops it.
         TwAnimation.Value(host, 5f, 6f, third.Add, 1f);

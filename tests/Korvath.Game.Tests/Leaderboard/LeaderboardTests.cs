@@ -50,6 +50,32 @@ public sealed class LeaderboardTests : IDisposable
         Assert.Equal(stored, Board.Instance!.GetRank());
     }
 
+    [Theory]
+    [InlineData("show after a win")]
+    [InlineData("show a move")]
+    [InlineData("reset")]
+    public void A_new_rank_is_on_disk_by_the_end_of_its_frame_so_a_crash_keeps_it(string write)
+    {
+        switch (write)
+        {
+            case "show after a win":
+                Board.Show();
+                break;
+            case "show a move":
+                Board.Show(1200, 1194);
+                break;
+            default:
+                Board.Reset();
+                break;
+        }
+        int stored = _game.Preferences.GetInt(Key, -1);
+        _game.Tick();
+
+        _game.Crash();
+
+        Assert.Equal(stored, _game.Preferences.GetInt(Key, -1));
+    }
+
     [Fact]
     public void A_first_rank_draw_of_a_reset_stays_inside_its_range_upper_bound_excluded()
     {
@@ -233,7 +259,7 @@ public sealed class LeaderboardTests : IDisposable
         Board.Show(40, 35);
         _game.TickSeconds(3f);
         var button = _game.FindObject("ContinueButton");
-        Assert.Equal("Continue", button.Transform.Find("Text")!.GameObject.RequireComponent<TextLabel>().Text);
+        Assert.Equal("CONTINUE", button.Transform.Find("Text")!.GameObject.RequireComponent<TextLabel>().Text);
 
         var centre = UILayout.GetScreenRect(button.RectTransform!).Center;
         var input = _game.Engine.GetSystem<InputState>();
@@ -295,6 +321,73 @@ public sealed class LeaderboardTests : IDisposable
 
         Assert.Equal(0, Popup.AllLeaders[0].PlaceCounter.GetCount());
         Assert.Equal(Data.PlayerName, Popup.AllLeaders[0].Username.Text);
+    }
+
+    [Fact]
+    public void Closing_the_board_during_its_scroll_leaves_no_row_empty_then_or_on_later_shows()
+    {
+        Data.popupAppearDuration = 0.2f;
+        Data.rankCounterAnimationDuration = 1.5f;
+        Data.popupDisappearDuration = 0.2f;
+        // A rise lands the player on row 2.
+        Board.Show(40, 35);
+        _game.TickSeconds(0.2f + 0.5f);
+        Assert.True(Popup.PlayerItemContainer.ActiveSelf, "still scrolling");
+
+        Board.Hide();
+        _game.TickSeconds(0.5f);
+        // A fall lands it near the bottom, so row 2 is an ordinary row this time.
+        Board.Show(35, 999);
+        _game.TickSeconds(3f);
+
+        Assert.All(Popup.AllLeaders, row => Assert.True(row.Content.ActiveSelf, $"{row.Name} is empty"));
+        Assert.False(Popup.PlayerItemContainer.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_players_moving_row_covers_only_its_own_slot_of_the_list_while_the_rank_counts()
+    {
+        Data.popupAppearDuration = 0f;
+        Board.Show(40, 35);
+        _game.Tick();
+        _game.Engine.GetSystem<UISystem>().Refresh();
+
+        var moving = UILayout.GetCanvasRect(Popup.PlayerItemContainer.RectTransform!);
+        var list = UILayout.GetCanvasRect(Popup.ScrollView.GameObject.RectTransform!);
+        Assert.True(moving.X >= list.X && moving.XMax <= list.XMax, $"the player's row {moving} is wider than the list {list}");
+        int slots = 0;
+        foreach (var row in Popup.AllLeaders)
+        {
+            var rect = UILayout.GetCanvasRect(row.GameObject.RectTransform!);
+            float overlap = Math.Min(rect.YMax, moving.YMax) - Math.Max(rect.Y, moving.Y);
+            if (overlap > 0.5f)
+            {
+                // It may sit over one row, exactly; over any part of another it hides that row's text.
+                Assert.Equal(rect.Y, moving.Y, 1);
+                Assert.Equal(rect.Height, moving.Height, 1);
+                slots++;
+            }
+        }
+        Assert.Equal(1, slots);
+    }
+
+    [Fact]
+    public void A_board_never_lists_a_name_twice_nor_the_players_own()
+    {
+        // Ten names for nine rows: drawn freely, nearly every board would repeat one.
+        Data.usernamesText = "Ann\nBo\nCai\nDov\nEda\nFin\nGus\nHal\nYou\nJo\nKit";
+        Data.InitializeUsernames();
+        Data.popupAppearDuration = 0f;
+        Data.rankCounterAnimationDuration = 0.05f;
+
+        for (int show = 0; show < 20; show++)
+        {
+            Board.Show(500, 480);
+            _game.TickSeconds(0.2f);
+            var names = Popup.AllLeaders.Select(r => r.Username.Text).ToList();
+            Assert.Equal(names.Count, names.Distinct().Count());
+            Assert.Single(names, n => n == Data.PlayerName);
+        }
     }
 
     /// <summary>Consecutive ranks from the top with the player, its content hidden and its row marked, at the row of the new rank.</summary>

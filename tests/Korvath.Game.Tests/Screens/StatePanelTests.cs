@@ -97,6 +97,33 @@ public sealed class StatePanelTests
         Assert.Equal(4, game.LevelManager.Level);
     }
 
+    [Theory]
+    // Won: the next level is named. Lost: the retry names the same one.
+    [InlineData(true, "Level 4")]
+    [InlineData(false, "Level 3")]
+    public void The_start_panel_names_the_level_about_to_be_played(bool win, string next)
+    {
+        using var game = new GameHarness(new HarnessOptions { SeedPreferences = p => p.SetInt("Level", 3) });
+        var pointer = new PointerDriver(game);
+        var label = Widgets.Label(game.Find<StartPanel>(), "LevelNumberText");
+        Assert.Equal("Level 3", label.Text);
+
+        pointer.Click(Widgets.Button(game.Find<StartPanel>(), "PlayButton"));
+        if (win)
+        {
+            game.LevelManager.WinLevel();
+        }
+        else
+        {
+            game.LevelManager.LoseLevel();
+        }
+        game.Find<UIStateController>().WinButtonResponse();
+        game.TickSeconds(Fade + 0.1f);
+
+        Assert.Equal("StartPanel", Shown(game));
+        Assert.Equal(next, label.Text);
+    }
+
     [Fact]
     public void The_win_panel_keeps_the_number_of_the_level_just_won_after_the_number_advances()
     {

@@ -1,0 +1,18 @@
+using Korvath.Platform.Maths;
+
+namespace Korvath.Game.Skins;
+
+/// <summary>A skin's colour under a tag.</summary>
+public struct SkinColor
+{
+    public SkinTag SkinTag;
+    public Color Color;
+
+    public SkinColor(SkinTag skinTag, Color color)
+    {
+        SkinTag = skinTag;
+        Color = color;
+    }
+
+    public void SetColor(Color color) => Color = color;
+}
