@@ -70,6 +70,7 @@ internal sealed class RaylibWindow : IFrameSurface
         {
             return false;
         }
+        SetIcon();
         // Escape belongs to the game's pause; the window closes only from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(90, 160);
@@ -78,6 +79,18 @@ internal sealed class RaylibWindow : IFrameSurface
             Raylib.ToggleBorderlessWindowed();
         }
         return true;
+    }
+
+    /// <summary>The game's own icon in the title bar and the task switcher, from the picture beside the program.</summary>
+    private static unsafe void SetIcon()
+    {
+        var icon = Raylib.LoadImage(Path.Combine(AppContext.BaseDirectory, "icon", "korvath-64.png"));
+        if (icon.Data == null)
+        {
+            return;
+        }
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
