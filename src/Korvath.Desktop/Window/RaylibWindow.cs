@@ -103,7 +103,7 @@ internal sealed class RaylibWindow : IFrameSurface
 
     public void BeginFrame(Engine engine) => _input.Read(engine, _readPointer);
 
-    public void EndFrame(Engine engine, int targetFrameRate, string? capturePath)
+    public bool EndFrame(Engine engine, int targetFrameRate, string? capturePath)
     {
         _shortcuts.Read(engine);
         if (targetFrameRate != _frameRate)
@@ -115,22 +115,19 @@ internal sealed class RaylibWindow : IFrameSurface
         {
             // Nothing to draw into; keep the events flowing and the frames paced so the game goes on.
             SkipDrawing(targetFrameRate);
-            return;
+            return capturePath is null;
         }
         bool wanted = capturePath is not null || _shortcuts.PendingScreenshot is not null;
         if (!_cadence.ShouldDraw(wanted || _changes.Since(engine), Raylib.GetTime()))
         {
             // The same picture as the one on screen: read the input and wait for the next frame instead.
             SkipDrawing(targetFrameRate);
-            return;
+            return true;
         }
         _changes.Drawn(engine);
         Raylib.BeginDrawing();
         _renderer.Draw(engine);
-        if (capturePath is not null)
-        {
-            ScreenCapture.Write(capturePath, _log);
-        }
+        bool written = capturePath is null || ScreenCapture.Write(capturePath, log: null);
         if (_shortcuts.PendingScreenshot is { } shot && ScreenCapture.Write(shot, _log))
         {
             _log.Info($"Screenshot saved to {shot}.");
@@ -143,6 +140,7 @@ internal sealed class RaylibWindow : IFrameSurface
             var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
             _log.Info($"First frame on screen {sinceStart.TotalMilliseconds:F0} ms after the program started.");
         }
+        return written;
     }
 
     /// <summary>What EndDrawing does besides drawing: the events are read and the frame waits for its turn.</summary>
