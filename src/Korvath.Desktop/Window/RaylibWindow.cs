@@ -75,6 +75,7 @@ internal sealed class RaylibWindow : IFrameSurface
         {
             return false;
         }
+        SetIcon();
         // Escape belongs to the game's pause; the window closes only from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(90, 160);
@@ -83,6 +84,18 @@ internal sealed class RaylibWindow : IFrameSurface
             Raylib.ToggleBorderlessWindowed();
         }
         return true;
+    }
+
+    /// <summary>The game's own icon in the title bar and the task switcher, from the picture beside the program.</summary>
+    private static unsafe void SetIcon()
+    {
+        var icon = Raylib.LoadImage(Path.Combine(AppContext.BaseDirectory, "icon", "korvath-64.png"));
+        if (icon.Data == null)
+        {
+            return;
+        }
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -95,7 +108,7 @@ internal sealed class RaylibWindow : IFrameSurface
 
     public void BeginFrame(Engine engine) => _input.Read(engine, _readPointer);
 
-    public void EndFrame(Engine engine, int targetFrameRate, string? capturePath)
+    public bool EndFrame(Engine engine, int targetFrameRate, string? capturePath)
     {
         _shortcuts.Read(engine);
         if (targetFrameRate != _frameRate)
@@ -107,22 +120,19 @@ internal sealed class RaylibWindow : IFrameSurface
         {
             // Nothing to draw into; keep the events flowing and the frames paced so the game goes on.
             SkipDrawing(targetFrameRate);
-            return;
+            return capturePath is null;
         }
         bool wanted = capturePath is not null || _shortcuts.PendingScreenshot is not null;
         if (!_cadence.ShouldDraw(wanted || _changes.Since(engine), Raylib.GetTime()))
         {
             // The same picture as the one on screen: read the input and wait for the next frame instead.
             SkipDrawing(targetFrameRate);
-            return;
+            return true;
         }
         _changes.Drawn(engine);
         Raylib.BeginDrawing();
         _renderer.Draw(engine);
-        if (capturePath is not null)
-        {
-            ScreenCapture.Write(capturePath, _log);
-        }
+        bool written = capturePath is null || ScreenCapture.Write(capturePath, log: null);
         if (_shortcuts.PendingScreenshot is { } shot && ScreenCapture.Write(shot, _log))
         {
             _log.Info($"Screenshot saved to {shot}.");
@@ -135,6 +145,7 @@ internal sealed class RaylibWindow : IFrameSurface
             var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
             _log.Info($"First frame on screen {sinceStart.TotalMilliseconds:F0} ms after the program started.");
         }
+        return written;
     }
 
     /// <summary>What EndDrawing does besides drawing: the events are read and the frame waits for its turn.</summary>

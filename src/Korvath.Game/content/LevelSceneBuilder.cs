@@ -41,7 +41,7 @@ public static class LevelSceneBuilder
     /// </summary>
     private static void AttachDuel(Scene scene, LevelArena arena)
     {
-        arena.Player.Root.AddComponent<PlayerUpgradesController>();
+        arena.Player.Root.AddComponent<PlayerUpgradesController>(c => c._upgradeFX = FighterEffects.Upgrade(arena.Player.Root.Transform));
         arena.Bot.Root.AddComponent<BotUpgradesController>();
         var player = AttachFighter<PlayerCharacterController, ChoiceController>(arena.Player);
         player._head = arena.Player.Head;

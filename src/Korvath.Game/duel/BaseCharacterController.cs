@@ -150,10 +150,17 @@ public abstract class BaseCharacterController : Behaviour
 
     protected override void OnDisable() => _levelManager.OnLevelStart -= Init;
 
+    /// <summary>A fallen fighter blocks nothing: its outline goes before the death is told.</summary>
     protected void CallOnDeath()
     {
+        DisableOutlines();
         Engine.GetSystem<SoundBoard>().Play(SoundKind.Fall);
         OnDeath?.Invoke();
+    }
+
+    /// <summary>Turns off every block outline of the fighter's current look; a fighter without outlines has none to turn off.</summary>
+    protected virtual void DisableOutlines()
+    {
     }
 
     /// <summary>An attack met this fighter's block: the text over it and the clang.</summary>

@@ -109,5 +109,5 @@ public sealed class BotCharacterController : BaseCharacterController
         HealthPanel.UpdateBotHP(before * 10f, _health * 10f, _startHealth * 10f, _health / _startHealth);
     }
 
-    private void DisableOutlines() => SetOutline(ChoiceType.Undefined, _skinSetter.Head, _skinSetter.Body, _skinSetter.Legs);
+    protected override void DisableOutlines() => SetOutline(ChoiceType.Undefined, _skinSetter.Head, _skinSetter.Body, _skinSetter.Legs);
 }

@@ -35,6 +35,7 @@ public sealed class LevelBehaviour : Behaviour
     private WaitUntil _choicesMade = null!;
     private WaitUntil _playerGotUp = null!;
     private WaitUntil _botGotUp = null!;
+    private WaitWhile _whilePaused = null!;
 
     [Inject]
     public void Construct(LevelManager levelManager, EffectsManager effectsManager, HapticManager hapticManager, UIHubBehaviour uIHubBehaviour)
@@ -104,6 +105,8 @@ public sealed class LevelBehaviour : Behaviour
             effect.Play();
         }
         yield return new WaitForSeconds(_settings.WinLevelDelay);
+        // A pause on the very frame the delay ran out would refuse the result and leave the level hanging.
+        yield return _whilePaused;
         _hapticManager.Vibrate(HapticKind.Success);
         _effectsManager.ShakeCamera(EffectsManager.CameraImpulseType.Medium);
         Engine.GetSystem<SoundBoard>().Play(SoundKind.Win);
@@ -116,6 +119,7 @@ public sealed class LevelBehaviour : Behaviour
     {
         _bot.SetWin();
         yield return new WaitForSeconds(_settings.LoseLevelDelay);
+        yield return _whilePaused;
         _hapticManager.Vibrate(HapticKind.Failure);
         _effectsManager.ShakeCamera(EffectsManager.CameraImpulseType.Heavy);
         Engine.GetSystem<SoundBoard>().Play(SoundKind.Loss);
@@ -123,7 +127,7 @@ public sealed class LevelBehaviour : Behaviour
         var leaderboard = Leaderboard.Instance!;
         int rank = leaderboard.GetRank();
         int target = Math.Max(rank - Random.Range(5, 7), LossRankFloor);
-        leaderboard.Show(leaderboard.GetRank(), target, null);
+        leaderboard.Show(rank, target, null);
     }
 
     protected override void Awake()
@@ -131,6 +135,7 @@ public sealed class LevelBehaviour : Behaviour
         _choicesMade = new WaitUntil(() => _player.IsChoiceComplete && _bot.IsChoiceComplete);
         _playerGotUp = new WaitUntil(_player.IsGetUp);
         _botGotUp = new WaitUntil(_bot.IsGetUp);
+        _whilePaused = new WaitWhile(() => _levelManager.LevelState == LevelManager.LevelStateType.Paused);
     }
 
     protected override void OnEnable()

@@ -85,5 +85,5 @@ public sealed class PlayerCharacterController : BaseCharacterController
         DisableOutlines();
     }
 
-    private void DisableOutlines() => SetOutline(ChoiceType.Undefined, _head, _body, _legs);
+    protected override void DisableOutlines() => SetOutline(ChoiceType.Undefined, _head, _body, _legs);
 }

@@ -37,7 +37,8 @@ public sealed class AppMetricaAdapter : BehaviourSingleton<AppMetricaAdapter>
         eventParameters.Clear();
         eventParameters.Add("level", _levelManager.Level);
         eventParameters.Add("result", win ? "win" : "lose");
-        eventParameters.Add("time", MathF.Truncate(Time.TimeSinceStart) - startTimeInSeconds);
+        // Only the finish is truncated, so a level shorter than a second came out below zero; a duration never is.
+        eventParameters.Add("time", MathF.Max(0f, MathF.Truncate(Time.TimeSinceStart) - startTimeInSeconds));
         eventParameters.Add("progress", Rounding.ToEvenInt(_levelManager.Progress * 100f));
     }
 

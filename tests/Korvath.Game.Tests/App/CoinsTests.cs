@@ -44,6 +44,18 @@ public sealed class CoinsTests
     }
 
     [Fact]
+    public void New_coins_are_on_disk_by_the_end_of_their_frame_so_a_crash_keeps_them()
+    {
+        using var game = Start();
+        game.Find<ResourceController>().AddCoins();
+        game.Tick();
+
+        game.Crash();
+
+        Assert.Equal(150, game.Preferences.GetInt("Coins"));
+    }
+
+    [Fact]
     public void During_a_level_the_label_counts_to_the_new_balance_over_one_second()
     {
         using var game = Start(storedCoins: 10, step: 1f / 3f);

@@ -29,11 +29,11 @@ public sealed class FighterPoseTests : IDisposable
     private static string Lit(Outline[] outlines) =>
         string.Join(",", new[] { "head", "body", "legs" }.Where((_, i) => outlines[i].Enabled));
 
-    public static TheoryData<string> Clearing => new() { "IsGetUp", "ResetChoice", "SetAttack" };
+    public static TheoryData<string> Clearing => new() { "IsGetUp", "ResetChoice", "SetAttack", "death" };
 
     [Theory]
     [MemberData(nameof(Clearing))]
-    public void A_fighter_outlines_its_block_zone_from_its_block_pose_until_it_stands_resets_or_attacks(string clearing)
+    public void A_fighter_outlines_its_block_zone_from_its_block_pose_until_it_stands_resets_attacks_or_falls(string clearing)
     {
         Assert.Equal("", Lit(PlayerOutlines));
         Assert.Equal("", Lit(BotOutlines));
@@ -52,6 +52,10 @@ public sealed class FighterPoseTests : IDisposable
                     break;
                 case "ResetChoice":
                     fighter.ResetChoice();
+                    break;
+                case "death":
+                    // An unblocked blow of more than a full health, on a zone other than the blocked one.
+                    fighter.GetDamage(ChoiceType.Head, 1000f, isCritical: false);
                     break;
                 default:
                     fighter.SetAttack(null);

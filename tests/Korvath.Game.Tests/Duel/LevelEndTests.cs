@@ -1,5 +1,10 @@
 using System.Numerics;
 using Korvath.Game.Duel;
+using Korvath.Game.Flow;
+using Korvath.Game.Tests.Harness;
+using Korvath.Game.Tests.Screens;
+using Korvath.Game.UI;
+using Korvath.Platform.Input;
 using Korvath.Platform.Maths;
 
 namespace Korvath.Game.Tests.Duel;
@@ -23,6 +28,12 @@ public sealed class LevelEndTests
         return diedAt!.Value;
     }
 
+    private static DuelGame EndingDuel(bool win) => win
+        ? new DuelGame(level: 1, seed: store => store.SetInt(RankKey, 1500))
+        : new DuelGame(level: 3, seed: store => store.SetInt("BotDamageLevel", 10));
+
+    private static void PlayUntilDeath(DuelGame duel, bool win) => PlayUntilDeath(duel, playerFirst: win, win ? duel.Bot : duel.Player);
+
     private static void AssertFacing(BaseCharacterController fighter)
     {
         var expected = Angles.Euler(new Vector3(0f, 180f, 0f));
@@ -41,7 +52,7 @@ public sealed class LevelEndTests
         duel.Game.TickSeconds(0.5f);
         AssertFacing(duel.Player);
         Assert.Equal("Win", DuelGame.State(duel.Player));
-        duel.Game.TickUntil(() => duel.Game.LevelManager.LevelState == Korvath.Game.Flow.LevelManager.LevelStateType.Won);
+        duel.Game.TickUntil(() => duel.Game.LevelManager.LevelState == LevelManager.LevelStateType.Won);
 
         Assert.InRange(duel.Now - died, 1f - Frame, 1f + Frame);
         Assert.Equal(new[] { "haptic Success", "shake Medium", "state Won" }, duel.Felt.Skip(felt));
@@ -73,7 +84,7 @@ public sealed class LevelEndTests
         AssertFacing(duel.Bot);
         Assert.Equal("Win", DuelGame.State(duel.Bot));
         Assert.Equal("Death", DuelGame.State(duel.Player));
-        duel.Game.TickUntil(() => duel.Game.LevelManager.LevelState == Korvath.Game.Flow.LevelManager.LevelStateType.Lost);
+        duel.Game.TickUntil(() => duel.Game.LevelManager.LevelState == LevelManager.LevelStateType.Lost);
 
         Assert.InRange(duel.Now - died, 1f - Frame, 1f + Frame);
         Assert.Equal(new[] { "haptic Failure", "shake Heavy", "state Lost" }, duel.Felt.Skip(felt));
@@ -82,5 +93,66 @@ public sealed class LevelEndTests
         Assert.All(duel.Loop._winFX, effect => Assert.False(effect.IsPlaying));
         duel.Game.Tick();
         Assert.True(global::Korvath.Game.Services.Leaderboard.Instance!.CurrentPopup!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, -1)]
+    [InlineData(true, 0)]
+    [InlineData(true, 1)]
+    [InlineData(false, -1)]
+    [InlineData(false, 0)]
+    [InlineData(false, 1)]
+    public void A_pause_clicked_on_any_frame_around_the_end_of_the_delay_resumes_into_the_result(bool win, int offset)
+    {
+        var ended = win ? LevelManager.LevelStateType.Won : LevelManager.LevelStateType.Lost;
+        int delayFrames;
+        using (var reference = EndingDuel(win))
+        {
+            PlayUntilDeath(reference, win);
+            delayFrames = 0;
+            while (reference.Game.LevelManager.LevelState != ended)
+            {
+                reference.Game.Tick();
+                delayFrames++;
+            }
+        }
+        using var duel = EndingDuel(win);
+        PlayUntilDeath(duel, win);
+        var input = duel.Game.Engine.GetSystem<InputState>();
+        var pause = input.ScreenToWindow(PointerDriver.CentreOf(Widgets.Button(duel.Game.Find<PlayingPanel>(), "PauseButton")));
+
+        // The click (its release) lands on the frame the delay runs out, or one frame either side.
+        duel.Game.TickFrames(delayFrames + offset - 2);
+        input.SetMouse(pause, leftDown: true);
+        duel.Game.Tick();
+        input.SetMouse(pause, leftDown: false);
+        duel.Game.Tick();
+        if (duel.Game.LevelManager.LevelState == LevelManager.LevelStateType.Paused)
+        {
+            duel.Game.TickSeconds(1f);
+            Assert.NotEqual(ended, duel.Game.LevelManager.LevelState);
+            new PointerDriver(duel.Game).Click(Widgets.Button(duel.Game.Find<PausePanel>(), "ResumeButton"));
+        }
+        duel.Game.TickUntil(() => duel.Game.LevelManager.LevelState == ended, maxSeconds: 3f);
+        duel.Game.TickSeconds(1f);
+
+        Assert.True(global::Korvath.Game.Services.Leaderboard.Instance!.CurrentPopup!.GameObject.ActiveSelf);
+        Assert.Equal(1, duel.Felt.Count(f => f == "state " + ended));
+    }
+
+    [Fact]
+    public void A_first_loss_with_no_stored_rank_shows_the_same_drawn_rank_it_drops_from()
+    {
+        using var duel = EndingDuel(win: false);
+        Assert.False(duel.Game.Preferences.HasKey(RankKey));
+
+        PlayUntilDeath(duel, win: false);
+        duel.Game.TickUntil(() => duel.Game.LevelManager.LevelState == LevelManager.LevelStateType.Lost);
+        duel.Game.Tick();
+        duel.Game.Tick();
+
+        int shown = global::Korvath.Game.Services.Leaderboard.Instance!.CurrentPopup!.PlayerItem.PlaceCounter.GetCount();
+        int stored = duel.Game.Preferences.GetInt(RankKey, 0);
+        Assert.Contains(stored, new[] { Math.Max(shown - 5, 999), Math.Max(shown - 6, 999) });
     }
 }

@@ -168,6 +168,12 @@ public sealed class GameHarness : IDisposable
         StartProgram();
     }
 
+    /// <summary>
+    /// Ends the program as a crash would, skipping its quit path (so only what was saved by then
+    /// survives), and starts a new one on the same store.
+    /// </summary>
+    public void Crash() => StartProgram();
+
     public void Dispose()
     {
         Engine.Quit();

@@ -50,6 +50,32 @@ public sealed class LeaderboardTests : IDisposable
         Assert.Equal(stored, Board.Instance!.GetRank());
     }
 
+    [Theory]
+    [InlineData("show after a win")]
+    [InlineData("show a move")]
+    [InlineData("reset")]
+    public void A_new_rank_is_on_disk_by_the_end_of_its_frame_so_a_crash_keeps_it(string write)
+    {
+        switch (write)
+        {
+            case "show after a win":
+                Board.Show();
+                break;
+            case "show a move":
+                Board.Show(1200, 1194);
+                break;
+            default:
+                Board.Reset();
+                break;
+        }
+        int stored = _game.Preferences.GetInt(Key, -1);
+        _game.Tick();
+
+        _game.Crash();
+
+        Assert.Equal(stored, _game.Preferences.GetInt(Key, -1));
+    }
+
     [Fact]
     public void A_first_rank_draw_of_a_reset_stays_inside_its_range_upper_bound_excluded()
     {

@@ -3,6 +3,7 @@ using Korvath.Game.Content;
 using Korvath.Game.Progression;
 using Korvath.Game.Tests.Flow;
 using Korvath.Game.Tests.Harness;
+using Korvath.Platform.Scenes;
 using Korvath.Platform.Storage;
 
 namespace Korvath.Game.Tests.Progression;
@@ -110,6 +111,91 @@ public sealed class UpgradeProgressionTests
         Assert.Equal((damage, health, critical), (store.GetInt("PlayerDamageLevel", 1), store.GetInt("PlayerHealthLevel", 1), store.GetInt("PlayerCriticalLevel", 1)));
     }
 
+    public static TheoryData<string, string> SavedWrites => new()
+    {
+        { "win", "PlayerLevel=2 PlayerLevelProgress=0 TargetPlayerProgress=1 PlayerUpgradePoints=4 BotDamageLevel=3 BotHealthLevel=2 BotCriticalLevel=4" },
+        { "loss", "PlayerLevelProgress=0.25 PlayerUpgradePoints=3 BotDamageLevel=3 BotHealthLevel=2 BotCriticalLevel=4" },
+        { "damage", "PlayerUpgradePoints=2 PlayerDamageLevel=4" },
+        { "health", "PlayerUpgradePoints=2 PlayerHealthLevel=3" },
+        { "critical", "PlayerUpgradePoints=1 PlayerCriticalLevel=5" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SavedWrites))]
+    public void A_result_or_a_purchase_is_on_disk_by_the_end_of_its_frame_so_a_crash_keeps_it(string what, string expected)
+    {
+        using var game = StartWithLevelScene(p =>
+        {
+            p.SetInt("PlayerUpgradePoints", 3);
+            p.SetInt("PlayerDamageLevel", 3);
+            p.SetInt("PlayerHealthLevel", 2);
+            p.SetInt("PlayerCriticalLevel", 4);
+        });
+        var player = game.Find<PlayerUpgradesController>();
+        var manager = game.LevelManager;
+
+        switch (what)
+        {
+            case "win":
+                manager.StartLevel();
+                manager.WinLevel();
+                break;
+            case "loss":
+                manager.StartLevel();
+                manager.LoseLevel();
+                break;
+            case "damage":
+                player.UpdateDamageLevel();
+                break;
+            case "health":
+                player.UpdateHealthLevel();
+                break;
+            default:
+                player.UpdateCriticalLevel();
+                break;
+        }
+        game.Tick();
+        game.Crash();
+
+        var store = game.Preferences;
+        var seen = expected.Split(' ').Select(pair => pair.Split('=')[0]).Select(key => key switch
+        {
+            "PlayerLevelProgress" or "TargetPlayerProgress" => $"{key}={store.GetFloat(key, -1f).ToString(System.Globalization.CultureInfo.InvariantCulture)}",
+            _ => $"{key}={store.GetInt(key, -1)}",
+        });
+        Assert.Equal(expected, string.Join(" ", seen));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_disabled_upgrade_controller_ignores_results_and_listens_once_more_when_enabled_again(bool player)
+    {
+        using var game = StartWithLevelScene(p =>
+        {
+            p.SetInt("PlayerDamageLevel", 3);
+            p.SetFloat("PlayerLevelProgress", 0.1f);
+            p.SetFloat("TargetPlayerProgress", 5f);
+        });
+        var controller = player ? (Korvath.Game.Duel.BaseUpgradeController)game.Find<PlayerUpgradesController>() : game.Find<BotUpgradesController>();
+        var store = game.Preferences;
+        string Read() => player
+            ? store.GetFloat("PlayerLevelProgress").ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : store.GetInt("BotDamageLevel", 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string before = Read();
+
+        controller.Enabled = false;
+        game.Play(win: true);
+        string whileDisabled = Read();
+        store.SetInt("BotDamageLevel", 1);
+        controller.Enabled = true;
+        game.LevelManager.StartLevel();
+        game.LevelManager.WinLevel();
+
+        Assert.Equal(before, whileDisabled);
+        Assert.Equal(player ? "0.6" : "3", Read());
+    }
+
     [Theory]
     [InlineData(1, 1, 0.5f, 10)]
     [InlineData(2, 2, 1.0f, 15)]
@@ -187,7 +273,7 @@ public sealed class UpgradeProgressionTests
     [Fact]
     public void Without_a_player_the_bot_keeps_its_levels_and_says_why()
     {
-        var botOnly = GameScenes.Define("Bot Only", scene =>
+        var botOnly = new SceneDefinition("Bot Only", scene =>
         {
             scene.CreateObject("SceneContext").AddComponent<LevelSceneContext>();
             scene.CreateObject("Bot").AddComponent<BotUpgradesController>();

@@ -52,18 +52,21 @@ public sealed class AdsAndMetricsTests
         Assert.Equal(reported, AppMetricaAdapter.Instance.EventParameters["progress"]);
     }
 
-    [Fact]
-    public void A_level_shorter_than_a_second_reports_a_time_below_zero()
+    [Theory]
+    [InlineData(3.5f, 3.6f, 0f)]
+    [InlineData(3.5f, 3.9f, 0f)]
+    [InlineData(3.5f, 5.4f, 1.5f)]
+    [InlineData(0.9f, 3.0f, 2.1f)]
+    public void The_time_of_a_level_shorter_than_a_second_is_zero_never_below(float start, float finish, float reported)
     {
         using var game = Start();
-        TickTo(game, 3.5f);
+        TickTo(game, start);
         game.LevelManager.StartLevel();
-        game.Tick();
+        TickTo(game, finish);
 
-        // Finished at 3.6 s: 3 whole seconds less the start at 3.5.
         game.LevelManager.WinLevel();
 
-        Assert.Equal(-0.5f, (float)AppMetricaAdapter.Instance!.EventParameters["time"], 0.01f);
+        Assert.Equal(reported, (float)AppMetricaAdapter.Instance!.EventParameters["time"], 0.01f);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ namespace Korvath.Game.Tests.Screens;
 public sealed class UpgradesPanelTests
 {
     /// <summary>A level scene of the player's controller alone, which no level system loads.</summary>
-    private static readonly SceneDefinition ProbeLevel = GameScenes.Define("Upgrades Probe Level", static scene =>
+    private static readonly SceneDefinition ProbeLevel = new SceneDefinition("Upgrades Probe Level", static scene =>
     {
         scene.CreateObject("SceneContext").AddComponent<LevelSceneContext>();
         scene.CreateObject("Player").AddComponent<PlayerUpgradesController>();
@@ -116,6 +116,22 @@ public sealed class UpgradesPanelTests
         Assert.Single(game.FindAll<TextPopUp>());
         game.TickSeconds(2.6f);
         Assert.Empty(game.FindAll<TextPopUp>());
+    }
+
+    [Fact]
+    public void A_purchase_plays_the_upgrade_effect_on_the_players_fighter()
+    {
+        using var game = StartWithLevelScene(p => p.SetInt("PlayerUpgradePoints", 1));
+        var controller = Panel(game).UpgradesController!;
+        var effect = controller._upgradeFX!;
+        Assert.False(effect.IsPlaying);
+        Assert.Same(controller.Transform, effect.Transform.Parent);
+
+        new PointerDriver(game).Click(Panel(game)._upgradeHealthButton);
+        game.TickSeconds(0.2f);
+
+        Assert.True(effect.IsPlaying);
+        Assert.True(effect.ParticleCount > 0);
     }
 
     [Fact]
