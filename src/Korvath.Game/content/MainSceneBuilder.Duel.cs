@@ -126,7 +126,7 @@ public static partial class MainSceneBuilder
         var mark = Widgets.Node(row + "Mark", container).RectTransform!;
         mark.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-400f, y + 22f), new Vector2(110f, 110f));
         Widgets.Image(mark.GameObject, Theme.Text, new Sprite(markIcon, SpriteShape.Icon));
-        Widgets.Label(container, row + "Label", new Vector2(-400f, y - 58f), new Vector2(230f, 48f), row.ToUpperInvariant(), 30f, Theme.Text).Bold = true;
+        Widgets.Label(container, row + "Label", new Vector2(-400f, y - 58f), new Vector2(230f, 48f), row.ToUpperInvariant(), 42f, Theme.Text).Bold = true;
         buttons.Add(ZoneButton(container, row, ChoiceType.Head, "head", ZoneColumns[0], y));
         buttons.Add(ZoneButton(container, row, ChoiceType.Body, "body", ZoneColumns[1], y));
         buttons.Add(ZoneButton(container, row, ChoiceType.Legs, "legs", ZoneColumns[2], y));
@@ -147,9 +147,10 @@ public static partial class MainSceneBuilder
         button.OnClick.AddListener(choice.Selected);
 
         var iconRect = Widgets.Node("Icon", rect).RectTransform!;
-        iconRect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(112f, 112f));
+        iconRect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 26f), new Vector2(108f, 108f));
         Widgets.Image(iconRect.GameObject, Theme.Text, new Sprite(icon, SpriteShape.Icon));
-        Widgets.Label(rect, "Label", new Vector2(0f, -60f), new Vector2(220f, 48f), zone.ToString(), 34f, Theme.Text);
+        // Large enough to read on an unpicked button, which is drawn smaller.
+        Widgets.Label(rect, "Label", new Vector2(0f, -58f), new Vector2(220f, 58f), zone.ToString(), 48f, Theme.Text);
         return choice;
     }
 

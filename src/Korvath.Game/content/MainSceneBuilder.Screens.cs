@@ -26,7 +26,7 @@ public static partial class MainSceneBuilder
 
     private const float ScreensTitleSize = 88f;
     private const float ScreensBodySize = 52f;
-    private const float ScreensSmallSize = 36f;
+    private const float ScreensSmallSize = 42f;
     private const float ScreensButtonHeight = 160f;
 
 #if DEBUG
@@ -112,8 +112,8 @@ public static partial class MainSceneBuilder
         var pill = Widgets.Node("LevelProgress", parent);
         Widgets.Place(pill, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(400f, 124f));
         Widgets.Image(pill, Theme.Panel, Widgets.CardSprite);
-        var current = ScreensLevelDot(pill.Transform, "CurrentLevel", new Vector2(0f, 1f), new Vector2(14f, -10f), Theme.Button, Theme.ButtonText, size: 64f);
-        var next = ScreensLevelDot(pill.Transform, "NextLevel", new Vector2(1f, 1f), new Vector2(-14f, -10f), Theme.Track, Theme.Text, size: 64f);
+        var current = ScreensLevelDot(pill.Transform, "CurrentLevel", new Vector2(0f, 1f), new Vector2(14f, -10f), Theme.Button, Theme.ButtonText);
+        var next = ScreensLevelDot(pill.Transform, "NextLevel", new Vector2(1f, 1f), new Vector2(-14f, -10f), Theme.Track, Theme.Text);
 
         var stage = BuildStageSlider(pill.Transform);
         var fill = BuildFillSlider(pill.Transform);
@@ -197,7 +197,7 @@ public static partial class MainSceneBuilder
         var template = new ObjectTemplate("RaceIndicator", static root =>
         {
             root.RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34f, 34f));
-            var image = Widgets.Image(root, Color.White, Widgets.DotSprite);
+            var image = Widgets.Image(root, Theme.Row.Neutral, Widgets.DotSprite);
             root.AddComponent<RaceIndicatorBehaviour>(indicator =>
             {
                 indicator.MarkImage = image;
@@ -215,7 +215,7 @@ public static partial class MainSceneBuilder
     private static ScorePanel BuildScorePanel(Transform parent)
     {
         var node = Widgets.Node("ScorePanel", parent);
-        Widgets.Place(node, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -88f), new Vector2(300f, 44f));
+        Widgets.Place(node, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -82f), new Vector2(300f, 54f));
         var group = node.AddComponent<CanvasGroup>();
         var label = Widgets.Node("ScoreText", node.Transform);
         label.RectTransform!.Stretch();
@@ -257,8 +257,8 @@ public static partial class MainSceneBuilder
             play.GameObject.Transform.Find(part)!.GameObject.RectTransform!.AnchoredPosition += new Vector2(0f, 20f);
         }
         var level = Widgets.Node("LevelNumberText", play.GameObject.Transform);
-        Widgets.Place(level, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(560f, 46f));
-        panel._levelNumberText = Widgets.Text(level, "Level 1", 38f, Theme.ButtonText, autoSize: true, minSize: 34f);
+        Widgets.Place(level, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(560f, 50f));
+        panel._levelNumberText = Widgets.Text(level, "Level 1", 42f, Theme.ButtonText, autoSize: true, minSize: 42f);
         return panel;
     }
 
@@ -282,10 +282,10 @@ public static partial class MainSceneBuilder
         fill.FillAmount = 0f;
         var next = ScreensLevelDot(container.Transform, "NextPlayerLevel", new Vector2(0f, 1f), new Vector2(470f, -18f), Theme.Track, Theme.Text);
         var pointsPill = Widgets.Node("UpgradePoints", container.Transform);
-        Widgets.Place(pointsPill, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-20f, -16f), new Vector2(430f, 80f));
+        Widgets.Place(pointsPill, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-20f, -16f), new Vector2(450f, 80f));
         Widgets.Image(pointsPill, Theme.Accent, Widgets.PillSprite);
         var pointsLabel = Widgets.Node("UpgradePointsText", pointsPill.Transform);
-        pointsLabel.RectTransform!.Stretch(left: 24f, right: 24f, top: 10f, bottom: 10f);
+        pointsLabel.RectTransform!.Stretch(left: 14f, right: 14f, top: 10f, bottom: 10f);
         var points = Widgets.Text(pointsLabel, "Upgrade Points:0", 44f, Theme.Text, bold: true, autoSize: true);
 
         var damage = BuildUpgradeCard(container.Transform, "DamageUpgrade", 0, "sword", "1 point");
@@ -343,7 +343,7 @@ public static partial class MainSceneBuilder
         Widgets.Image(badge, Theme.Text, Widgets.DotSprite);
         var levelNode = Widgets.Node("Level", badge.Transform);
         levelNode.RectTransform!.Stretch(left: 8f, right: 8f, top: 10f, bottom: 10f);
-        var level = Widgets.Text(levelNode, "1", 40f, Theme.ButtonText, bold: true, autoSize: true);
+        var level = Widgets.Text(levelNode, "1", 44f, Theme.ButtonText, bold: true, autoSize: true);
 
         var valueNode = Widgets.Node("Value", card.Transform);
         Widgets.Place(valueNode, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(width - 28f, 58f));
@@ -353,8 +353,8 @@ public static partial class MainSceneBuilder
             Theme.Accent, "UPGRADE", Theme.Text, 44f, null, labelBottom: 48f);
         buy.Interactable = false;
         var priceNode = Widgets.Node("Price", buy.GameObject.Transform);
-        Widgets.Place(priceNode, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(width - 60f, 44f));
-        Widgets.Text(priceNode, price, 32f, Theme.Text);
+        Widgets.Place(priceNode, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(width - 60f, 50f));
+        Widgets.Text(priceNode, price, 42f, Theme.Text);
         return (level, value, buy);
     }
 
@@ -439,7 +439,7 @@ public static partial class MainSceneBuilder
         Widgets.Text(title, "Console", ScreensBodySize, Theme.ConsoleText, bold: true, TextAlignment.Left);
 
         var view = Widgets.Node("Lines", window.Transform);
-        view.RectTransform!.Stretch(left: 24f, right: 24f, top: 190f, bottom: 24f);
+        view.RectTransform!.Stretch(left: 24f, right: 24f, top: 350f, bottom: 24f);
         Widgets.Image(view, Theme.ConsoleView, Widgets.BarSprite, raycast: true);
         view.AddComponent<RectMask>();
         var content = Widgets.Node("Content", view.Transform);
@@ -471,8 +471,10 @@ public static partial class MainSceneBuilder
             Theme.Button, "Close", Theme.ButtonText, 48f, panel.Close);
         Widgets.Button(window.Transform, "ClearButton", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-264f, -26f), new Vector2(220f, 140f),
             Theme.ConsoleControl, "Clear", Theme.ConsoleText, 48f, panel.Clear);
-        Widgets.Button(window.Transform, "PlacementButton", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-504f, -26f), new Vector2(260f, 140f),
+        Widgets.Button(window.Transform, "PlacementButton", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-24f, -186f), new Vector2(260f, 140f),
             Theme.ConsoleControl, "Placement", Theme.ConsoleText, 44f, () => panel.ToggleScene(PlacementDemoSceneBuilder.SceneName));
+        Widgets.Button(window.Transform, "GizmosButton", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-304f, -186f), new Vector2(220f, 140f),
+            Theme.ConsoleControl, "Gizmos", Theme.ConsoleText, 44f, panel.ToggleGizmos);
         root.SetActive(false);
         return panel;
     }
