@@ -35,14 +35,41 @@ public sealed record ChildProcess(int ExitCode, string Output, string Error)
                 start.Environment[name] = value;
             }
         }
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");
+        return Wait(start);
+    }
+
+    /// <summary>A program run with only <paramref name="environment"/> set, as on a machine that has nothing else.</summary>
+    public static ChildProcess RunAlone(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string> environment)
+    {
+        var start = new ProcessStartInfo(program)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        start.Environment.Clear();
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+        return Wait(start);
+    }
+
+    private static ChildProcess Wait(ProcessStartInfo start)
+    {
+        using var process = Process.Start(start) ?? throw new InvalidOperationException(start.FileName + " did not start.");
         process.StandardInput.Close();
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Limit))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"korvath {string.Join(' ', start.ArgumentList.Skip(1))} did not end within {Limit}.");
+            throw new TimeoutException($"{start.FileName} {string.Join(' ', start.ArgumentList)} did not end within {Limit}.");
         }
         return new ChildProcess(process.ExitCode, output.Result, error.Result);
     }
