@@ -95,6 +95,13 @@ internal static class DesktopHost
                 audio = RaylibAudio.TryOpen(mixer.SampleRate, log, options.Verbose);
                 mixer.Output = audio;
                 surface.Attach(engine);
+                engine.Scenes.SceneUnloaded += scene =>
+                {
+                    if (scene.Name == GameScenes.Preloader)
+                    {
+                        log.Info($"The loading screen left {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the program started.");
+                    }
+                };
                 engine.Scenes.LoadScene(options.SkipIntro ? GameScenes.Preloader : game.FirstScene);
                 screenshotWritten = new FrameLoop(engine, surface, options.Frames, options.FixedStep, script, stepped, options.MaxFrameRate) { Signals = signals }
                     .Run(options.ScreenshotPath);

@@ -456,7 +456,7 @@ public static partial class MainSceneBuilder
         ScreensText(title, "Console", ScreensBodySize, Color.White, bold: true, TextAlignment.Left);
 
         var view = ScreensNode("Lines", window.Transform);
-        view.RectTransform!.Stretch(left: 24f, right: 24f, top: 190f, bottom: 24f);
+        view.RectTransform!.Stretch(left: 24f, right: 24f, top: 350f, bottom: 24f);
         ScreensImage(view, new Color(1f, 1f, 1f, 0.04f), ScreensBarSprite, raycast: true);
         view.AddComponent<RectMask>();
         var content = ScreensNode("Content", view.Transform);
@@ -483,13 +483,17 @@ public static partial class MainSceneBuilder
         {
             p._scrollRect = scroll;
             p._content = content.RectTransform!;
+            // The content's width less its side padding.
+            p._lineWidth = 984f - 32f;
         });
         ScreensButton(window.Transform, "CloseButton", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-24f, -26f), new Vector2(220f, 140f),
             ScreensBlue, "Close", Color.White, 48f, panel.Close);
         ScreensButton(window.Transform, "ClearButton", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-264f, -26f), new Vector2(220f, 140f),
             new Color(1f, 1f, 1f, 0.16f), "Clear", Color.White, 48f, panel.Clear);
-        ScreensButton(window.Transform, "PlacementButton", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-504f, -26f), new Vector2(260f, 140f),
+        ScreensButton(window.Transform, "PlacementButton", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-24f, -186f), new Vector2(260f, 140f),
             new Color(1f, 1f, 1f, 0.16f), "Placement", Color.White, 44f, () => panel.ToggleScene(PlacementDemoSceneBuilder.SceneName));
+        ScreensButton(window.Transform, "GizmosButton", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-304f, -186f), new Vector2(220f, 140f),
+            new Color(1f, 1f, 1f, 0.16f), "Gizmos", Color.White, 44f, panel.ToggleGizmos);
         root.SetActive(false);
         return panel;
     }
