@@ -428,13 +428,16 @@ public static partial class MainSceneBuilder
         ScreensCoverWindow(dim);
         ScreensImage(dim, ScreensDim, raycast: true);
         var card = ScreensNode("Card", node.Transform);
-        ScreensPlace(card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720f, 480f));
+        ScreensPlace(card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720f, 680f));
         ScreensImage(card, ScreensPanel, ScreensCardSprite);
         var titleNode = ScreensNode("Title", card.Transform);
         ScreensPlace(titleNode, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(640f, 120f));
         ScreensText(titleNode, "Paused", ScreensTitleSize, ScreensSlate, bold: true, autoSize: true);
-        ScreensButton(card.Transform, "ResumeButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(540f, ScreensButtonHeight),
+        ScreensButton(card.Transform, "ResumeButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 240f), new Vector2(540f, ScreensButtonHeight),
             ScreensBlue, "RESUME", Color.White, 64f, controller.ResumeButtonResponse, icon: "play");
+        var settings = BuildSettingsPanel(node.Transform);
+        ScreensButton(card.Transform, "SettingsButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(540f, ScreensButtonHeight),
+            ScreensSlate, "SETTINGS", Color.White, 56f, settings.Open);
         node.AddComponent<PauseTimeFreeze>();
         return node.AddComponent<PausePanel>(panel =>
         {
