@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
 using Korvath.Platform.Injection;
 using Korvath.Platform.Logging;
@@ -23,6 +24,10 @@ public sealed class Engine
     private static readonly Action<Behaviour> CallFixedUpdate = static b => b.FixedUpdate();
     private static readonly Action<Behaviour> CallLateUpdate = static b => b.LateUpdate();
 
+    // Flows with the caller (across awaits, into tasks it starts), so a game on its own thread or task
+    // only ever sees its own engine.
+    private static readonly AsyncLocal<Engine?> s_current = new();
+
     private readonly bool _rethrow;
     private readonly BehaviourList _updaters = new();
     private readonly BehaviourList _fixedUpdaters = new();
@@ -34,9 +39,11 @@ public sealed class Engine
     private readonly Stack<List<GameObject>> _batches = new();
     private readonly Dictionary<Type, EngineSystem> _systems = new();
     private readonly List<EngineSystem>[] _stages;
+    private readonly Dictionary<object, object> _locals = new();
 
     public Engine(EngineOptions? options = null)
     {
+        Enter();
         options ??= new EngineOptions();
         Log = options.Log;
         Preferences = options.Preferences;
@@ -51,6 +58,18 @@ public sealed class Engine
             _stages[i] = new List<EngineSystem>();
         }
     }
+
+    /// <summary>
+    /// The engine at work on the calling flow: the one whose frame, scene build, instantiation, activation or
+    /// quit runs there now or ran there last, or else the one made there last. Class-wide values of the game
+    /// (<see cref="EngineLocal{T}"/>) are read through it, so a game running on its own thread sees only its
+    /// own engine; code that reads them between frames with several engines on one thread gets the last at work.
+    /// </summary>
+    public static Engine? Current => s_current.Value;
+
+    /// <summary>The engine at work on the calling flow; an error when no engine has run on it.</summary>
+    public static Engine Running =>
+        s_current.Value ?? throw new InvalidOperationException("No engine is at work here: no engine has been made, ticked or built a scene on this thread.");
 
     public Time Time { get; }
 
@@ -102,6 +121,7 @@ public sealed class Engine
         {
             return;
         }
+        Enter();
         Time.Advance(deltaSeconds);
         RunStage(FrameStage.Input);
         RunStarts();
@@ -136,6 +156,7 @@ public sealed class Engine
         {
             return;
         }
+        Enter();
         IsQuitting = true;
         foreach (var scene in Scenes.AllScenes().ToArray())
         {
@@ -170,6 +191,7 @@ public sealed class Engine
     {
         var target = parent?.GameObject.Scene ?? scene ?? Scenes.ActiveScene ??
             throw new InvalidOperationException($"Cannot instantiate '{template.Name}': no scene is loaded.");
+        Enter();
         var batch = new List<GameObject>();
         _batches.Push(batch);
         GameObject root;
@@ -230,6 +252,18 @@ public sealed class Engine
         gameObject.MarkDead();
     }
 
+    /// <summary>This engine's copy of a class-wide value, made from <paramref name="initial"/> on first use.</summary>
+    internal StrongBox<T> LocalSlot<T>(EngineLocal<T> key, Func<T> initial)
+    {
+        if (_locals.TryGetValue(key, out var slot))
+        {
+            return (StrongBox<T>)slot;
+        }
+        var made = new StrongBox<T>(initial());
+        _locals.Add(key, made);
+        return made;
+    }
+
     internal void NoteCreated(GameObject gameObject)
     {
         if (_batches.TryPeek(out var batch))
@@ -240,6 +274,7 @@ public sealed class Engine
 
     internal void BuildScene(Scene scene, Action<Scene> build)
     {
+        Enter();
         var batch = new List<GameObject>();
         _batches.Push(batch);
         try
@@ -293,6 +328,7 @@ public sealed class Engine
         {
             return;
         }
+        Enter();
         if (!b.Awakened)
         {
             b.Awakened = true;
@@ -346,6 +382,7 @@ public sealed class Engine
         {
             return;
         }
+        Enter();
         bool nowActive = gameObject.ActiveInHierarchy;
         if (nowActive == wasActive)
         {
@@ -444,6 +481,15 @@ public sealed class Engine
         if (removeFromObject)
         {
             c.GameObject.RemoveComponent(c);
+        }
+    }
+
+    // Setting the flow's engine allocates only when it changes, so a frame of the one engine of a thread costs nothing.
+    private void Enter()
+    {
+        if (!ReferenceEquals(s_current.Value, this))
+        {
+            s_current.Value = this;
         }
     }
 

@@ -18,10 +18,14 @@ namespace Korvath.Desktop.Hosting;
 /// <summary>Builds the engine for the desktop and runs it in the window or headless.</summary>
 internal static class DesktopHost
 {
-    /// <summary>Runs the game to its end; the exit code is 0, or 1 when it could not start or stopped on an error.</summary>
+    /// <summary>
+    /// Runs the game to its end; the exit code is 0 (also when a signal ended it), or 1 when it could not
+    /// start, another game holds the data directory, it stopped on an error or the screenshot could not be written.
+    /// </summary>
     /// <param name="script">Synthetic input for tests; when null, the file given by --input-script, if any.</param>
     public static int Run(DesktopOptions options, GameSetup game, TextWriter output, TextWriter error, Func<string, string?> environment, IInputScript? script = null)
     {
+        using var signals = new ShutdownSignals();
         if (script is null && options.InputScriptPath is { } scriptPath)
         {
             script = InputScriptFile.Load(scriptPath, out string? scriptError);
@@ -49,6 +53,12 @@ internal static class DesktopHost
             error.WriteLine($"korvath: cannot use the data directory '{options.DataDirectory}': {e.Message}");
             return 1;
         }
+        using var directoryLock = DataDirectoryLock.TryTake(options.DataDirectory, out string? holder);
+        if (directoryLock is null)
+        {
+            error.WriteLine($"korvath: the data directory '{options.DataDirectory}' is in use by another game (process {holder}).");
+            return 1;
+        }
 
         var log = new Log();
         log.AddSink(new TextWriterLogSink(error, options.Verbose ? LogLevel.Info : LogLevel.Warning));
@@ -61,6 +71,7 @@ internal static class DesktopHost
             error.WriteLine("korvath: " + DisplayCheck.NoDisplayMessage);
             return 1;
         }
+        bool screenshotWritten;
         using (surface)
         {
             RaylibAudio? audio = null;
@@ -89,8 +100,16 @@ internal static class DesktopHost
                     engine.GetSystem<SoundMixer>().Output = audio;
                     var gameOptions = UseSettings(engine, settings, options, firstRun);
                     surface.Attach(engine);
+                    engine.Scenes.SceneUnloaded += scene =>
+                    {
+                        if (scene.Name == GameScenes.Preloader)
+                        {
+                            log.Info($"The loading screen left {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the program started.");
+                        }
+                    };
                     engine.Scenes.LoadScene(options.SkipIntro || !firstRun ? GameScenes.Preloader : game.FirstScene);
-                    new FrameLoop(engine, surface, options.Frames, options.FixedStep, script, stepped, options.MaxFrameRate).Run(options.ScreenshotPath);
+                    screenshotWritten = new FrameLoop(engine, surface, options.Frames, options.FixedStep, script, stepped, options.MaxFrameRate) { Signals = signals }
+                        .Run(options.ScreenshotPath);
                     if (!gameOptions.ResetRequested)
                     {
                         if (counter is not null)
@@ -115,6 +134,12 @@ internal static class DesktopHost
             {
                 audio?.Dispose();
             }
+        }
+        if (!screenshotWritten)
+        {
+            // Reported last, once the game has quit and saved.
+            error.WriteLine($"korvath: could not write the screenshot '{options.ScreenshotPath}'.");
+            return 1;
         }
         return 0;
     }

@@ -40,8 +40,12 @@ internal sealed class RaylibWindow : IFrameSurface
     {
         RaylibTraceLog.Route(log, options.Verbose);
         var quality = options.Quality;
+        // The glyphs need no GL context: they are rasterised while the window opens, at the size of the
+        // quality asked for (for auto, of the software path, where start-up is slowest).
+        var fonts = FontRaster.Start(RenderProfile.For(quality == RenderQuality.Auto ? RenderQuality.Low : quality).FontSize);
         if (!Open(options, multisample: quality == RenderQuality.High))
         {
+            fonts.Result.Dispose();
             return null;
         }
         if (quality == RenderQuality.Auto)
@@ -55,11 +59,12 @@ internal sealed class RaylibWindow : IFrameSurface
                 Raylib.CloseWindow();
                 if (!Open(options, multisample: true))
                 {
+                    fonts.Result.Dispose();
                     return null;
                 }
             }
         }
-        return new RaylibWindow(log, new DesktopShortcuts(options.DataDirectory), new FrameRenderer(log, quality), WindowInput.Open(Title, log, readPointer), readPointer);
+        return new RaylibWindow(log, new DesktopShortcuts(options.DataDirectory), new FrameRenderer(log, RenderProfile.For(quality), fonts), WindowInput.Open(Title, log, readPointer), readPointer);
     }
 
     private static bool Open(DesktopOptions options, bool multisample)
@@ -99,7 +104,7 @@ internal sealed class RaylibWindow : IFrameSurface
 
     public void BeginFrame(Engine engine) => _input.Read(engine, _readPointer);
 
-    public void EndFrame(Engine engine, int targetFrameRate, string? capturePath)
+    public bool EndFrame(Engine engine, int targetFrameRate, string? capturePath)
     {
         _shortcuts.Read(engine);
         if (targetFrameRate != _frameRate)
@@ -111,22 +116,19 @@ internal sealed class RaylibWindow : IFrameSurface
         {
             // Nothing to draw into; keep the events flowing and the frames paced so the game goes on.
             SkipDrawing(targetFrameRate);
-            return;
+            return capturePath is null;
         }
         bool wanted = capturePath is not null || _shortcuts.PendingScreenshot is not null;
         if (!_cadence.ShouldDraw(wanted || _changes.Since(engine), Raylib.GetTime()))
         {
             // The same picture as the one on screen: read the input and wait for the next frame instead.
             SkipDrawing(targetFrameRate);
-            return;
+            return true;
         }
         _changes.Drawn(engine);
         Raylib.BeginDrawing();
         _renderer.Draw(engine);
-        if (capturePath is not null)
-        {
-            ScreenCapture.Write(capturePath, _log);
-        }
+        bool written = capturePath is null || ScreenCapture.Write(capturePath, log: null);
         if (_shortcuts.PendingScreenshot is { } shot && ScreenCapture.Write(shot, _log))
         {
             _log.Info($"Screenshot saved to {shot}.");
@@ -139,6 +141,7 @@ internal sealed class RaylibWindow : IFrameSurface
             var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
             _log.Info($"First frame on screen {sinceStart.TotalMilliseconds:F0} ms after the program started.");
         }
+        return written;
     }
 
     /// <summary>What EndDrawing does besides drawing: the events are read and the frame waits for its turn.</summary>

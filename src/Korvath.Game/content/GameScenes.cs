@@ -1,4 +1,3 @@
-using Korvath.Game.Core;
 using Korvath.Game.Flow;
 using Korvath.Game.Publisher;
 using Korvath.Platform.Scenes;
@@ -32,16 +31,16 @@ public static class GameScenes
     {
         var list = new List<SceneDefinition>
         {
-            Define(PublisherStart, scene => WithAssets(assets, scene, PublisherSceneBuilder.Build)),
-            Define(Preloader, scene => WithAssets(assets, scene, PreloaderSceneBuilder.Build)),
-            Define(MainScene, scene => WithAssets(assets, scene, s => MainSceneBuilder.Build(s, assets))),
+            new SceneDefinition(PublisherStart, scene => WithAssets(assets, scene, PublisherSceneBuilder.Build)),
+            new SceneDefinition(Preloader, scene => WithAssets(assets, scene, PreloaderSceneBuilder.Build)),
+            new SceneDefinition(MainScene, scene => WithAssets(assets, scene, s => MainSceneBuilder.Build(s, assets))),
         };
         for (int i = 0; i < LevelScenes.Count; i++)
         {
             int levelIndex = i;
-            list.Add(Define(LevelScenes[i], scene => LevelSceneBuilder.Build(scene, levelIndex), MainScene));
+            list.Add(new SceneDefinition(LevelScenes[i], scene => LevelSceneBuilder.Build(scene, levelIndex), MainScene));
         }
-        list.Add(Define(PlacementDemoSceneBuilder.SceneName, PlacementDemoSceneBuilder.Build, MainScene));
+        list.Add(new SceneDefinition(PlacementDemoSceneBuilder.SceneName, PlacementDemoSceneBuilder.Build, MainScene));
         return list;
     }
 
@@ -56,21 +55,10 @@ public static class GameScenes
         return levels;
     }
 
-    /// <summary>
-    /// A scene of the game. Building it enters the engine's program first, so the first scene a new engine
-    /// builds starts the game's class-wide state afresh.
-    /// </summary>
-    internal static SceneDefinition Define(string name, Action<Scene> build, string? parentContextScene = null) =>
-        new(name, scene =>
-        {
-            GameStatics.EnterProgram(scene.Engine);
-            build(scene);
-        }, parentContextScene);
-
     // Whichever scene a program opens with, the publisher's settings come from the program's assets.
     private static void WithAssets(GameAssets assets, Scene scene, Action<Scene> build)
     {
-        ZelvoSDKSettings.UseAssets(assets);
+        ZelvoSDKSettings.UseAssets(scene.Engine, assets);
         build(scene);
     }
 }

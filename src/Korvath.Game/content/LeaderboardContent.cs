@@ -92,7 +92,7 @@ public static class LeaderboardContent
         var title = Label(window, "Title", 72f, Slate, TextAlignment.Center);
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(780f, 100f));
 
-        var rankCaption = Label(window, "RankCaption", 40f, Slate.WithAlpha(0.7f), TextAlignment.Center);
+        var rankCaption = Label(window, "RankCaption", 44f, Slate.WithAlpha(0.7f), TextAlignment.Center);
         rankCaption.Text = "Your rank";
         rankCaption.Bold = false;
         rankCaption.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(600f, 56f));

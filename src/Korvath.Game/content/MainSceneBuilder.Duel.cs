@@ -139,7 +139,7 @@ public static partial class MainSceneBuilder
         var mark = Element(row + "Mark", container);
         mark.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-400f, y + 22f), new Vector2(110f, 110f));
         Picture(mark, new Sprite(markIcon, SpriteShape.Icon), TextColor).RaycastTarget = false;
-        Label(row + "Label", container, new Vector2(-400f, y - 58f), new Vector2(230f, 48f), row.ToUpperInvariant(), 30f, TextColor).Bold = true;
+        Label(row + "Label", container, new Vector2(-400f, y - 58f), new Vector2(230f, 48f), row.ToUpperInvariant(), 42f, TextColor).Bold = true;
         buttons.Add(ZoneButton(container, row, ChoiceType.Head, "head", ZoneColumns[0], y));
         buttons.Add(ZoneButton(container, row, ChoiceType.Body, "body", ZoneColumns[1], y));
         buttons.Add(ZoneButton(container, row, ChoiceType.Legs, "legs", ZoneColumns[2], y));
@@ -159,9 +159,10 @@ public static partial class MainSceneBuilder
         button.OnClick.AddListener(choice.Selected);
 
         var iconRect = Element("Icon", rect);
-        iconRect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(112f, 112f));
+        iconRect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 26f), new Vector2(108f, 108f));
         Picture(iconRect, new Sprite(icon, SpriteShape.Icon), TextColor).RaycastTarget = false;
-        Label("Label", rect, new Vector2(0f, -60f), new Vector2(220f, 48f), zone.ToString(), 34f, TextColor);
+        // Large enough to read on an unpicked button, which is drawn smaller.
+        Label("Label", rect, new Vector2(0f, -58f), new Vector2(220f, 58f), zone.ToString(), 48f, TextColor);
         return choice;
     }
 

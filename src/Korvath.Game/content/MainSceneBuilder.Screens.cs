@@ -26,7 +26,7 @@ public static partial class MainSceneBuilder
 
     private const float ScreensTitleSize = 88f;
     private const float ScreensBodySize = 52f;
-    private const float ScreensSmallSize = 36f;
+    private const float ScreensSmallSize = 42f;
     private const float ScreensButtonHeight = 160f;
 
 #if DEBUG
@@ -129,8 +129,8 @@ public static partial class MainSceneBuilder
         var pill = ScreensNode("LevelProgress", parent);
         ScreensPlace(pill, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(400f, 124f));
         ScreensImage(pill, ScreensPanel, ScreensCardSprite);
-        var current = ScreensLevelDot(pill.Transform, "CurrentLevel", new Vector2(0f, 1f), new Vector2(14f, -10f), ScreensBlue, Color.White, size: 64f);
-        var next = ScreensLevelDot(pill.Transform, "NextLevel", new Vector2(1f, 1f), new Vector2(-14f, -10f), ScreensTrack, ScreensSlate, size: 64f);
+        var current = ScreensLevelDot(pill.Transform, "CurrentLevel", new Vector2(0f, 1f), new Vector2(14f, -10f), ScreensBlue, Color.White);
+        var next = ScreensLevelDot(pill.Transform, "NextLevel", new Vector2(1f, 1f), new Vector2(-14f, -10f), ScreensTrack, ScreensSlate);
 
         var stage = BuildStageSlider(pill.Transform);
         var fill = BuildFillSlider(pill.Transform);
@@ -232,7 +232,7 @@ public static partial class MainSceneBuilder
     private static ScorePanel BuildScorePanel(Transform parent)
     {
         var node = ScreensNode("ScorePanel", parent);
-        ScreensPlace(node, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -88f), new Vector2(300f, 44f));
+        ScreensPlace(node, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -82f), new Vector2(300f, 54f));
         var group = node.AddComponent<CanvasGroup>();
         var label = ScreensNode("ScoreText", node.Transform);
         label.RectTransform!.Stretch();
@@ -274,8 +274,8 @@ public static partial class MainSceneBuilder
             play.GameObject.Transform.Find(part)!.GameObject.RectTransform!.AnchoredPosition += new Vector2(0f, 20f);
         }
         var level = ScreensNode("LevelNumberText", play.GameObject.Transform);
-        ScreensPlace(level, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(560f, 46f));
-        panel._levelNumberText = ScreensText(level, "Level 1", 38f, Color.White, autoSize: true, minSize: 34f);
+        ScreensPlace(level, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(560f, 50f));
+        panel._levelNumberText = ScreensText(level, "Level 1", 42f, Color.White, autoSize: true, minSize: 42f);
         return panel;
     }
 
@@ -299,10 +299,10 @@ public static partial class MainSceneBuilder
         fill.FillAmount = 0f;
         var next = ScreensLevelDot(container.Transform, "NextPlayerLevel", new Vector2(0f, 1f), new Vector2(470f, -18f), ScreensTrack, ScreensSlate);
         var pointsPill = ScreensNode("UpgradePoints", container.Transform);
-        ScreensPlace(pointsPill, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-20f, -16f), new Vector2(430f, 80f));
+        ScreensPlace(pointsPill, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-20f, -16f), new Vector2(450f, 80f));
         ScreensImage(pointsPill, ScreensGold, ScreensPillSprite);
         var pointsLabel = ScreensNode("UpgradePointsText", pointsPill.Transform);
-        pointsLabel.RectTransform!.Stretch(left: 24f, right: 24f, top: 10f, bottom: 10f);
+        pointsLabel.RectTransform!.Stretch(left: 14f, right: 14f, top: 10f, bottom: 10f);
         var points = ScreensText(pointsLabel, "Upgrade Points:0", 44f, ScreensSlate, bold: true, autoSize: true);
 
         var damage = BuildUpgradeCard(container.Transform, "DamageUpgrade", 0, "sword", "1 point");
@@ -360,7 +360,7 @@ public static partial class MainSceneBuilder
         ScreensImage(badge, ScreensSlate, ScreensDotSprite);
         var levelNode = ScreensNode("Level", badge.Transform);
         levelNode.RectTransform!.Stretch(left: 8f, right: 8f, top: 10f, bottom: 10f);
-        var level = ScreensText(levelNode, "1", 40f, Color.White, bold: true, autoSize: true);
+        var level = ScreensText(levelNode, "1", 44f, Color.White, bold: true, autoSize: true);
 
         var valueNode = ScreensNode("Value", card.Transform);
         ScreensPlace(valueNode, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(width - 28f, 58f));
@@ -370,8 +370,8 @@ public static partial class MainSceneBuilder
             ScreensGold, "UPGRADE", ScreensSlate, 44f, null, labelBottom: 48f);
         buy.Interactable = false;
         var priceNode = ScreensNode("Price", buy.GameObject.Transform);
-        ScreensPlace(priceNode, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(width - 60f, 44f));
-        ScreensText(priceNode, price, 32f, ScreensSlate);
+        ScreensPlace(priceNode, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(width - 60f, 50f));
+        ScreensText(priceNode, price, 42f, ScreensSlate);
         return (level, value, buy);
     }
 
@@ -459,7 +459,7 @@ public static partial class MainSceneBuilder
         ScreensText(title, "Console", ScreensBodySize, Color.White, bold: true, TextAlignment.Left);
 
         var view = ScreensNode("Lines", window.Transform);
-        view.RectTransform!.Stretch(left: 24f, right: 24f, top: 190f, bottom: 24f);
+        view.RectTransform!.Stretch(left: 24f, right: 24f, top: 350f, bottom: 24f);
         ScreensImage(view, new Color(1f, 1f, 1f, 0.04f), ScreensBarSprite, raycast: true);
         view.AddComponent<RectMask>();
         var content = ScreensNode("Content", view.Transform);
@@ -491,8 +491,10 @@ public static partial class MainSceneBuilder
             ScreensBlue, "Close", Color.White, 48f, panel.Close);
         ScreensButton(window.Transform, "ClearButton", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-264f, -26f), new Vector2(220f, 140f),
             new Color(1f, 1f, 1f, 0.16f), "Clear", Color.White, 48f, panel.Clear);
-        ScreensButton(window.Transform, "PlacementButton", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-504f, -26f), new Vector2(260f, 140f),
+        ScreensButton(window.Transform, "PlacementButton", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-24f, -186f), new Vector2(260f, 140f),
             new Color(1f, 1f, 1f, 0.16f), "Placement", Color.White, 44f, () => panel.ToggleScene(PlacementDemoSceneBuilder.SceneName));
+        ScreensButton(window.Transform, "GizmosButton", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-304f, -186f), new Vector2(220f, 140f),
+            new Color(1f, 1f, 1f, 0.16f), "Gizmos", Color.White, 44f, panel.ToggleGizmos);
         root.SetActive(false);
         return panel;
     }

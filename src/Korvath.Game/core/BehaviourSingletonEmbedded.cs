@@ -1,3 +1,4 @@
+using Korvath.Platform;
 using Korvath.Platform.Objects;
 
 namespace Korvath.Game.Core;
@@ -5,29 +6,34 @@ namespace Korvath.Game.Core;
 /// <summary>
 /// Registers the one program-wide instance of <typeparamref name="T"/>. The first live creator becomes the
 /// instance and moves to the root of the persistent scene; a later, different creator has its object destroyed.
+/// Each engine keeps its own registration.
 /// </summary>
 public sealed class BehaviourSingletonEmbedded<T>
     where T : Component
 {
-    static BehaviourSingletonEmbedded() => GameStatics.RegisterReset(static () => S_Instance_ = null);
+    private static readonly EngineLocal<T?> Registered = new();
+
+    private readonly Engine _engine;
 
     public BehaviourSingletonEmbedded(T creator)
     {
+        _engine = creator.Engine;
         SingletonUtility.WarningMessage(creator);
-        if (Component.IsGone(S_Instance_))
+        var registered = Registered[_engine];
+        if (Component.IsGone(registered))
         {
-            S_Instance_ = creator;
+            Registered[_engine] = creator;
             creator.Transform.SetParent(null);
-            creator.Engine.Scenes.DontDestroyOnLoad(creator.GameObject);
+            _engine.Scenes.DontDestroyOnLoad(creator.GameObject);
         }
-        else if (!ReferenceEquals(S_Instance_, creator))
+        else if (!ReferenceEquals(registered, creator))
         {
-            creator.Engine.Destroy(creator.GameObject);
+            _engine.Destroy(creator.GameObject);
         }
     }
 
-    /// <summary>The registered instance; stays registered (and reads as none) once destroyed.</summary>
-    public static T? S_Instance_ { get; private set; }
+    /// <summary>The registered instance of the engine at work; stays registered (and reads as none) once destroyed.</summary>
+    public static T? S_Instance_ => Engine.Current is { } engine ? Registered[engine] : null;
 
-    public T? _Instance => Component.IsGone(S_Instance_) ? null : S_Instance_;
+    public T? _Instance => Component.IsGone(Registered[_engine]) ? null : Registered[_engine];
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvath.Platform;
 using Korvath.Platform.Navigation;
 using Korvath.Platform.Objects;
 using Korvath.Platform.Rendering;
@@ -20,7 +21,7 @@ public static class Extensions
         {
             throw EmptyPick();
         }
-        return list[GameStatics.Random.Range(0, list.Count)];
+        return list[Engine.Running.Random.Range(0, list.Count)];
     }
 
     /// <summary>The element at a uniform random index in [0, length).</summary>
@@ -30,13 +31,13 @@ public static class Extensions
         {
             throw EmptyPick();
         }
-        return array[GameStatics.Random.Range(0, array.Length)];
+        return array[Engine.Running.Random.Range(0, array.Length)];
     }
 
     /// <summary>Shuffles in place (Fisher–Yates from the end) with draws of the shared generator, so seeded runs repeat.</summary>
     public static IList<T> Shuffle<T>(this IList<T> list)
     {
-        var random = GameStatics.Random;
+        var random = Engine.Running.Random;
         for (int i = list.Count - 1; i > 0; i--)
         {
             int j = random.Range(0, i + 1);
@@ -92,7 +93,7 @@ public static class Extensions
     /// <summary>A random point on the horizontal circle of <paramref name="radius"/> around <paramref name="center"/>, at height 0.</summary>
     public static Vector3 RandomOnUnitCircle(float radius, Vector3 center)
     {
-        var u = GameStatics.Random.InsideUnitCircle;
+        var u = Engine.Running.Random.InsideUnitCircle;
         if (u.Length() > 1e-5f)
         {
             u = Vector2.Normalize(u);
@@ -103,7 +104,7 @@ public static class Extensions
     /// <summary>A walkable point within 1 of a random point of the circle; none when no attempt finds one.</summary>
     public static Vector3? GetRandomNavMeshPoint(float radius, Vector3 center)
     {
-        var navMesh = GameStatics.RunningEngine.GetSystem<NavMesh>();
+        var navMesh = Engine.Running.GetSystem<NavMesh>();
         for (int i = 0; i < NAV_MESH_SAMPLE_ATTEMPTS; i++)
         {
             if (navMesh.SamplePosition(RandomOnUnitCircle(radius, center), out var hit, 1f, NavMesh.AllAreas))

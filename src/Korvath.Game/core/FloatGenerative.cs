@@ -1,3 +1,5 @@
+using Korvath.Platform;
+
 namespace Korvath.Game.Core;
 
 /// <summary>A real, constant or drawn in [min, max].</summary>
@@ -30,7 +32,7 @@ public struct FloatGenerative : IGenerativeVariable<float>
         value = Mode switch
         {
             DisplayMode.Constant => Constant,
-            DisplayMode.RandomBetweenTwoConstants => GameStatics.Random.Range(ConstantMin, ConstantMax),
+            DisplayMode.RandomBetweenTwoConstants => Engine.Running.Random.Range(ConstantMin, ConstantMax),
             _ => value,
         };
         return value;

@@ -1,3 +1,5 @@
+using Korvath.Platform;
+
 namespace Korvath.Game.Core;
 
 /// <summary>An integer, constant or drawn in [min, max).</summary>
@@ -32,7 +34,7 @@ public struct IntGenerative : IGenerativeVariable<int>
         value = Mode switch
         {
             DisplayMode.Constant => Constant,
-            DisplayMode.RandomBetweenTwoConstants => GameStatics.Random.Range(ConstantMin, ConstantMax),
+            DisplayMode.RandomBetweenTwoConstants => Engine.Running.Random.Range(ConstantMin, ConstantMax),
             _ => value,
         };
         return value;

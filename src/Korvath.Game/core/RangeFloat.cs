@@ -1,3 +1,5 @@
+using Korvath.Platform;
+
 namespace Korvath.Game.Core;
 
 public sealed class RangeFloat : Range<float>
@@ -12,7 +14,7 @@ public sealed class RangeFloat : Range<float>
     }
 
     /// <summary>A uniform real in [Min, Max], both bounds included.</summary>
-    public override float GetRandom() => GameStatics.Random.Range(Min, Max);
+    public override float GetRandom() => Engine.Running.Random.Range(Min, Max);
 
     public float Clamp(float value)
     {

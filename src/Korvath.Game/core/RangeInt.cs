@@ -1,3 +1,5 @@
+using Korvath.Platform;
+
 namespace Korvath.Game.Core;
 
 public sealed class RangeInt : Range<int>
@@ -12,5 +14,5 @@ public sealed class RangeInt : Range<int>
     }
 
     /// <summary>A uniform integer in [Min, Max): the upper bound is never drawn.</summary>
-    public override int GetRandom() => GameStatics.Random.Range(Min, Max);
+    public override int GetRandom() => Engine.Running.Random.Range(Min, Max);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvath.Platform;
 
 namespace Korvath.Game.Core;
 
@@ -35,7 +36,7 @@ public sealed class Vector3Generative : IGenerativeVariable<Vector3>
         }
         else if (Mode == DisplayMode.RandomBetweenTwoConstants)
         {
-            var random = GameStatics.Random;
+            var random = Engine.Running.Random;
             float x = random.Range(ConstantMin.X, ConstantMax.X);
             float y = random.Range(ConstantMin.Y, ConstantMax.Y);
             float z = random.Range(ConstantMin.Z, ConstantMax.Z);

@@ -1,4 +1,4 @@
-using Korvath.Game.Core;
+using Korvath.Platform;
 
 namespace Korvath.Game.Feedback;
 
@@ -29,7 +29,7 @@ public class Cooldown : ICooldown
 
     public bool _Finished => Now - ResetTime_ >= _tagetElapsedTime;
 
-    private static float Now => GameStatics.RunningEngine.Time.TimeSinceStart;
+    private static float Now => Engine.Running.Time.TimeSinceStart;
 
     public virtual void Reset() => ResetTime_ = Now;
 

@@ -2,6 +2,7 @@ using Korvath.Platform.Injection;
 using Korvath.Platform.Logging;
 using Korvath.Platform.Maths;
 using Korvath.Platform.Objects;
+using Korvath.Platform.Rendering;
 using Korvath.Platform.Services;
 using Korvath.Platform.UI;
 
@@ -63,6 +64,13 @@ public sealed class DebugConsolePanel : Behaviour
         {
             scenes.LoadSceneAsync(sceneName);
         }
+    }
+
+    /// <summary>Shows or hides the developer markers over the world (its gizmos button).</summary>
+    public void ToggleGizmos()
+    {
+        var gizmos = Engine.GetSystem<Gizmos>();
+        gizmos.Enabled = !gizmos.Enabled;
     }
 
     /// <summary>Forgets the lines kept so far (its clear button).</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvath.Game.Core;
+using Korvath.Platform;
 using Korvath.Platform.Injection;
 using Korvath.Platform.Input;
 using Korvath.Platform.Maths;
@@ -39,10 +40,14 @@ public sealed class EffectsManager : Behaviour
     private RewardMachine _rewardMachine = null!;
     private PopUpManager _popUpManager = null!;
 
-    static EffectsManager() => GameStatics.RegisterReset(static () => _cameraShake = null);
+    private static readonly EngineLocal<Action<CameraImpulseType>?> cameraShake = new();
 
-    /// <summary>Shake requests; every enabled camera impulse controller listens.</summary>
-    internal static event Action<CameraImpulseType>? _cameraShake;
+    /// <summary>Shake requests of the game at work; every enabled camera impulse controller listens.</summary>
+    internal static event Action<CameraImpulseType>? _cameraShake
+    {
+        add => cameraShake.Value += value;
+        remove => cameraShake.Value -= value;
+    }
 
     public TextPopUpOptions GetTextPopUpOptions => textPopUpOptions;
 
@@ -98,7 +103,7 @@ public sealed class EffectsManager : Behaviour
     public void ShowTextWorldSpace(string text, Vector3 worldposition, Color color, int popUpTemplateIndex = -1) =>
         ShowText(PopUpSpace.World, text, worldposition, color, popUpTemplateIndex);
 
-    public void ShakeCamera(CameraImpulseType impulseType = CameraImpulseType.Medium) => _cameraShake?.Invoke(impulseType);
+    public void ShakeCamera(CameraImpulseType impulseType = CameraImpulseType.Medium) => cameraShake[Engine]?.Invoke(impulseType);
 
     public void ShowRewardBurstScreenSpace(int count = 1, Vector2? spawnPoint = null, Vector2? destination = null, int templateIndex = -1)
     {

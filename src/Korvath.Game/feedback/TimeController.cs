@@ -1,5 +1,5 @@
 using System.Collections;
-using Korvath.Game.Core;
+using Korvath.Platform;
 using Korvath.Platform.Objects;
 using Korvath.Platform.Routines;
 using Korvath.Platform.Timing;
@@ -9,12 +9,10 @@ namespace Korvath.Game.Feedback;
 /// <summary>Changes the engine's time scale: freezes for some frames or seconds, and gradual changes.</summary>
 public static class TimeController
 {
-    /// <summary>The routine started by the latest <see cref="ChangeTimeScale(Behaviour, float, float, Action?)"/>.</summary>
-    private static Coroutine? timeScaleRoutine;
+    /// <summary>The routine started by the latest <see cref="ChangeTimeScale(Behaviour, float, float, Action?)"/> of each game.</summary>
+    private static readonly EngineLocal<Coroutine?> timeScaleRoutine = new();
 
-    static TimeController() => GameStatics.RegisterReset(static () => timeScaleRoutine = null);
-
-    private static Time Time => GameStatics.RunningEngine.Time;
+    private static Time Time => Engine.Running.Time;
 
     /// <summary>Holds <paramref name="timeScale"/> for <paramref name="frames"/> frames, then restores 1.</summary>
     public static IEnumerator TimeFreezeProcess(float timeScale, int frames)
@@ -67,10 +65,11 @@ public static class TimeController
     private static void Begin(Behaviour component, IEnumerator routine)
     {
         // A routine runs on the component that started it: a change started elsewhere goes on.
-        if (timeScaleRoutine is not null && timeScaleRoutine.Owner == component)
+        var engine = component.Engine;
+        if (timeScaleRoutine[engine] is { } running && running.Owner == component)
         {
-            component.StopCoroutine(timeScaleRoutine);
+            component.StopCoroutine(running);
         }
-        timeScaleRoutine = component.StartCoroutine(routine);
+        timeScaleRoutine[engine] = component.StartCoroutine(routine);
     }
 }

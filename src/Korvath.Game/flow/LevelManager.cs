@@ -1,4 +1,5 @@
 using Korvath.Game.Core;
+using Korvath.Platform;
 using Korvath.Platform.Objects;
 
 namespace Korvath.Game.Flow;
@@ -27,13 +28,17 @@ public sealed class LevelManager : Behaviour
     private bool shouldCompleteLevelOnLevelComplete;
     private LevelStateType m_levelState = LevelStateType.NotPlaying;
 
-    static LevelManager() => GameStatics.RegisterReset(static () => PauseInitialisationDueToPreloading = true);
+    private static readonly EngineLocal<bool> PauseForPreloading = new(static () => true);
 
     /// <summary>
     /// While set, the manager does not initialise the level on its own first frame; the preloader initialises
     /// it once the main scene is loaded and then clears the flag. Set again when a new program starts.
     /// </summary>
-    public static bool PauseInitialisationDueToPreloading { get; set; } = true;
+    public static bool PauseInitialisationDueToPreloading
+    {
+        get => PauseForPreloading.Value;
+        set => PauseForPreloading.Value = value;
+    }
 
     /// <summary>Called with the new state on every actual change of state.</summary>
     public event Action<LevelStateType>? OnLevelStateChanged;
@@ -214,7 +219,7 @@ public sealed class LevelManager : Behaviour
     protected override void Start()
     {
         Time.TargetFrameRate = _DEFAULT_TARGET_FRAME_RATE;
-        if (!PauseInitialisationDueToPreloading)
+        if (!PauseForPreloading[Engine])
         {
             Initialize();
         }

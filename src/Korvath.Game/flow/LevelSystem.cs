@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using Korvath.Game.Core;
 using Korvath.Game.Progression;
+using Korvath.Platform;
 using Korvath.Platform.Injection;
 using Korvath.Platform.Objects;
 using Korvath.Platform.Scenes;
@@ -42,10 +42,10 @@ public sealed class LevelSystem : Behaviour
     private ScoreManager _scoreManager = null!;
     private Action<AsyncOperation>? _onSceneUnloaded;
 
-    static LevelSystem() => GameStatics.RegisterReset(static () => IsLevelLoad = false);
+    private static readonly EngineLocal<bool> LevelLoaded = new();
 
     /// <summary>False while a level is loading; true once its scene has loaded (false before the first).</summary>
-    public static bool IsLevelLoad { get; private set; }
+    public static bool IsLevelLoad => LevelLoaded.Value;
 
     /// <summary>Raised when a level scene has finished loading.</summary>
     public event Action? OnLevelLoad;
@@ -180,7 +180,7 @@ public sealed class LevelSystem : Behaviour
 
     public IEnumerator LevelLoadingRoutine(int levelIndex)
     {
-        IsLevelLoad = false;
+        LevelLoaded[Engine] = false;
         string sceneName = levels[levelIndex].SceneName;
         loadingLevelName = sceneName;
         if (!Engine.Scenes.IsInBuild(sceneName))
@@ -188,7 +188,7 @@ public sealed class LevelSystem : Behaviour
             Log.Warning($"Level scene '{sceneName}' is not in the build; no level scene is loaded.");
             loadingLevelName = null;
             // Nothing will load: let a waiting loading screen go.
-            IsLevelLoad = true;
+            LevelLoaded[Engine] = true;
             yield break;
         }
         if (!LevelManager.PauseInitialisationDueToPreloading)
@@ -204,7 +204,7 @@ public sealed class LevelSystem : Behaviour
         {
             yield return null;
         }
-        IsLevelLoad = true;
+        LevelLoaded[Engine] = true;
         loadedLevelName = sceneName;
         loadingLevelName = null;
         OnLevelLoad?.Invoke();

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Korvath.Game.Core;
+using Korvath.Platform;
 using Korvath.Platform.Logging;
 
 namespace Korvath.Game.Publisher;
@@ -14,7 +14,7 @@ public static class ZelvoLog
 
     private const string Mask = "***";
 
-    static ZelvoLog() => GameStatics.RegisterReset(static () => CurrentLevel = Level.DEBUG);
+    private static readonly EngineLocal<Level> FilterLevel = new(static () => Level.DEBUG);
 
     public enum Level
     {
@@ -24,9 +24,9 @@ public static class ZelvoLog
     }
 
     /// <summary>The filter level, which only an editing tool applies.</summary>
-    public static Level CurrentLevel { get; private set; } = Level.DEBUG;
+    public static Level CurrentLevel => FilterLevel.Value;
 
-    public static void Initialize(Level level) => CurrentLevel = level;
+    public static void Initialize(Level level) => FilterLevel.Value = level;
 
     public static void Log(string tag, string message) => Write(LogLevel.Info, tag, message);
 
@@ -38,11 +38,11 @@ public static class ZelvoLog
 
     public static void EnableLogs() => SetLogsEnabled(true);
 
-    public static bool IsLogsEnabled() => GameStatics.Engine?.Log.Enabled ?? false;
+    public static bool IsLogsEnabled() => Engine.Current?.Log.Enabled ?? false;
 
     private static void SetLogsEnabled(bool enabled)
     {
-        if (GameStatics.Engine is { } engine)
+        if (Engine.Current is { } engine)
         {
             engine.Log.Enabled = enabled;
         }
@@ -50,7 +50,7 @@ public static class ZelvoLog
 
     private static void Write(LogLevel level, string tag, string message)
     {
-        if (GameStatics.Engine is not { } engine)
+        if (Engine.Current is not { } engine)
         {
             return;
         }

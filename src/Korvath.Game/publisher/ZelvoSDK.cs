@@ -1,5 +1,5 @@
 using System.Globalization;
-using Korvath.Game.Core;
+using Korvath.Platform;
 using Korvath.Platform.Services;
 
 namespace Korvath.Game.Publisher;
@@ -11,19 +11,25 @@ namespace Korvath.Game.Publisher;
 /// </summary>
 public static class ZelvoSDK
 {
-    private static LocalSocialService? s_social;
+    private static readonly EngineLocal<IAnalyticsService?> s_analytics = new();
+    private static readonly EngineLocal<LocalSocialService?> s_social = new();
 
-    static ZelvoSDK() => GameStatics.RegisterReset(static () =>
+    /// <summary>The analytics service behind the SDK, once the SDK has started it in the game at work.</summary>
+    public static IAnalyticsService? Analytics
     {
-        Analytics = null;
-        s_social = null;
-    });
+        get => Engine.Current is { } engine ? s_analytics[engine] : null;
+        internal set => s_analytics.Value = value;
+    }
 
-    /// <summary>The analytics service behind the SDK, once the SDK has started it.</summary>
-    public static IAnalyticsService? Analytics { get; internal set; }
-
-    /// <summary>The social service of this program.</summary>
-    public static ISocialService Social => s_social ??= new LocalSocialService(GameStatics.RunningEngine.Log);
+    /// <summary>The social service of the game at work.</summary>
+    public static ISocialService Social
+    {
+        get
+        {
+            var engine = Engine.Running;
+            return s_social[engine] ??= new LocalSocialService(engine.Log);
+        }
+    }
 
     public static void TrackLevelEvents(LevelEventKind kind, int level)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvath.Game.Content;
 using Korvath.Game.Core;
+using Korvath.Platform;
 using Korvath.Platform.Logging;
 using Korvath.Platform.UI;
 
@@ -15,8 +16,8 @@ public sealed class ZelvoSDKSettings
 {
     public const string ResourcePath = "ZelvoSDK/Settings";
 
-    private static GameAssets? s_assets;
-    private static ZelvoSDKSettings? s_loaded;
+    private static readonly EngineLocal<GameAssets?> s_assets = new();
+    private static readonly EngineLocal<ZelvoSDKSettings?> s_loaded = new();
 
     public bool analyticsEnabled = true;
     public string analyticsIosGameKey = "";
@@ -37,30 +38,23 @@ public sealed class ZelvoSDKSettings
     [ValidRange(0, 1920)]
     public Vector2 studioLogoSpriteSize = new(220f, 220f);
 
-    static ZelvoSDKSettings() => GameStatics.RegisterReset(static () =>
-    {
-        s_assets = null;
-        s_loaded = null;
-    });
-
-    /// <summary>The asset of the running program (code defaults when the program has no assets).</summary>
+    /// <summary>The asset of the game at work (code defaults when it has no assets, or no game is at work).</summary>
     public static ZelvoSDKSettings Load()
     {
-        if (s_loaded is null)
+        if (Engine.Current is not { } engine)
         {
-            var log = GameStatics.Engine?.Log ?? new Log();
-            s_loaded = s_assets?.Load<ZelvoSDKSettings>(ResourcePath, log) ?? new ZelvoSDKSettings();
+            return new ZelvoSDKSettings();
         }
-        return s_loaded;
+        return s_loaded[engine] ??= s_assets[engine]?.Load<ZelvoSDKSettings>(ResourcePath, engine.Log) ?? new ZelvoSDKSettings();
     }
 
-    /// <summary>Where <see cref="Load"/> reads the asset in this program; set as the program's scenes are built.</summary>
-    internal static void UseAssets(GameAssets assets)
+    /// <summary>Where <see cref="Load"/> reads the asset in the game of <paramref name="engine"/>; set as its scenes are built.</summary>
+    internal static void UseAssets(Engine engine, GameAssets assets)
     {
-        if (!ReferenceEquals(s_assets, assets))
+        if (!ReferenceEquals(s_assets[engine], assets))
         {
-            s_assets = assets;
-            s_loaded = null;
+            s_assets[engine] = assets;
+            s_loaded[engine] = null;
         }
     }
 

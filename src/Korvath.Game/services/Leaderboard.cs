@@ -1,5 +1,5 @@
 using System.Collections;
-using Korvath.Game.Core;
+using Korvath.Platform;
 using Korvath.Platform.Objects;
 using Korvath.Platform.Scenes;
 
@@ -13,7 +13,7 @@ public sealed class Leaderboard : Behaviour
 {
     public const string PlayerRankKey = "brimwick.player.rank";
 
-    private static Leaderboard? _instance;
+    private static readonly EngineLocal<Leaderboard?> _instance = new();
 
     // Set in the scene.
     internal LeaderBoardData data = new();
@@ -21,9 +21,7 @@ public sealed class Leaderboard : Behaviour
 
     private Popup? _popup;
 
-    static Leaderboard() => GameStatics.RegisterReset(static () => _instance = null);
-
-    public static Leaderboard? Instance => _instance;
+    public static Leaderboard? Instance => Engine.Current is { } engine ? _instance[engine] : null;
 
     public LeaderBoardData Data => data;
 
@@ -32,19 +30,19 @@ public sealed class Leaderboard : Behaviour
 
     protected override void Awake()
     {
-        if (_instance is not null && _instance.IsAlive)
+        if (_instance[Engine] is { IsAlive: true })
         {
             Engine.Destroy(GameObject);
             return;
         }
-        _instance = this;
+        _instance[Engine] = this;
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
+        if (ReferenceEquals(_instance[Engine], this))
         {
-            _instance = null;
+            _instance[Engine] = null;
         }
     }
 

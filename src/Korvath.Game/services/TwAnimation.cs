@@ -1,5 +1,5 @@
 using System.Collections;
-using Korvath.Game.Core;
+using Korvath.Platform;
 using Korvath.Platform.Objects;
 using Korvath.Platform.Routines;
 
@@ -11,20 +11,19 @@ namespace Korvath.Game.Services;
 /// </summary>
 public static class TwAnimation
 {
-    private static readonly Dictionary<Behaviour, Run> Running = new();
-
-    static TwAnimation() => GameStatics.RegisterReset(static () => Running.Clear());
+    private static readonly EngineLocal<Dictionary<Behaviour, Run>> Animations = new(static () => new Dictionary<Behaviour, Run>());
 
     public static void Value(Behaviour component, float from, float to, Action<float> updateValue, float duration, float delay = 0f, Action? onComplete = null)
     {
-        if (Running.Remove(component, out var previous))
+        var running = Animations[component.Engine];
+        if (running.Remove(component, out var previous))
         {
             component.StopCoroutine(previous.Routine);
         }
         // Known as the running one before its first step: an animation of no length completes inside
         // the start, and one its callback chains must not be shadowed by this finished one.
         var run = new Run();
-        Running[component] = run;
+        running[component] = run;
         var routine = component.StartCoroutine(Animate(component, run, from, to, updateValue, duration, delay, onComplete));
         if (!run.Done)
         {
@@ -48,9 +47,10 @@ public static class TwAnimation
         updateValue(to);
         // Before the callback, which may start the component's next animation.
         run.Done = true;
-        if (Running.TryGetValue(component, out var current) && current == run)
+        var running = Animations[component.Engine];
+        if (running.TryGetValue(component, out var current) && current == run)
         {
-            Running.Remove(component);
+            running.Remove(component);
         }
         onComplete?.Invoke();
     }

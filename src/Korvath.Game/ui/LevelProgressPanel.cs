@@ -1,6 +1,6 @@
 using System.Globalization;
-using Korvath.Game.Core;
 using Korvath.Game.Flow;
+using Korvath.Platform;
 using Korvath.Platform.Injection;
 using Korvath.Platform.Maths;
 using Korvath.Platform.Objects;
@@ -37,10 +37,10 @@ public sealed class LevelProgressPanel : Behaviour
     private Action? _onPreviousLevelClick;
     private Action? _onNextLevelClick;
 
-    static LevelProgressPanel() => GameStatics.RegisterReset(static () => Instance = null);
+    private static readonly EngineLocal<LevelProgressPanel?> Last = new();
 
-    /// <summary>The panel created last.</summary>
-    public static LevelProgressPanel? Instance { get; private set; }
+    /// <summary>The panel created last in the game at work.</summary>
+    public static LevelProgressPanel? Instance => Engine.Current is { } engine ? Last[engine] : null;
 
     public ProgressSliderType SliderType => progressSliderType;
 
@@ -112,7 +112,7 @@ public sealed class LevelProgressPanel : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        Last[Engine] = this;
         switch (progressSliderType)
         {
             case ProgressSliderType.Stage:

@@ -181,6 +181,9 @@ public sealed class GameObject
         return results;
     }
 
+    /// <summary>Adds the components of the type on this object and below it to <paramref name="results"/>.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class => CollectInChildren(results, includeInactive);
+
     internal void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy)

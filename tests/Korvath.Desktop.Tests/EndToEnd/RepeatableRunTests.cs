@@ -9,7 +9,6 @@ namespace Korvath.Desktop.Tests.EndToEnd;
 /// A fixed-step run is played the same way every time: its wall clock too moves by the step (the bot's look
 /// seeds the shared random from the clock's millisecond), while the dates it stamps stay close to the real ones.
 /// </summary>
-[Collection(GameProgramCollection.Name)]
 public sealed class RepeatableRunTests
 {
     private sealed record Event(DateTime Time, int Status, string Name);

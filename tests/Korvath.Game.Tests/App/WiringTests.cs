@@ -12,13 +12,13 @@ namespace Korvath.Game.Tests.App;
 
 public sealed class WiringTests
 {
-    private static readonly SceneDefinition ProbeLevel = GameScenes.Define("Probe Level", scene =>
+    private static readonly SceneDefinition ProbeLevel = new SceneDefinition("Probe Level", scene =>
     {
         LevelSceneBuilder.Build(scene, 0);
         scene.CreateObject("Probe").AddComponent<InjectionProbe>();
     }, GameScenes.MainScene);
 
-    private static readonly SceneDefinition Hubless = GameScenes.Define("Hubless", scene =>
+    private static readonly SceneDefinition Hubless = new SceneDefinition("Hubless", scene =>
         scene.CreateObject("SceneContext").AddComponent<BootstrapInstaller>());
 
     [Fact]

@@ -5,6 +5,7 @@ using Korvath.Game.Duel;
 using Korvath.Game.Progression;
 using Korvath.Game.Skins;
 using Korvath.Platform.Rendering;
+using Korvath.Platform.Scenes;
 
 namespace Korvath.Game.Tests.Arena;
 
@@ -96,7 +97,7 @@ public sealed class LevelSceneTests
     public void The_builder_hands_back_the_rigs_the_duel_is_wired_to()
     {
         LevelArena? built = null;
-        var probe = GameScenes.Define("Probe Level", scene => built = LevelSceneBuilder.Build(scene, 2), GameScenes.MainScene);
+        var probe = new SceneDefinition("Probe Level", scene => built = LevelSceneBuilder.Build(scene, 2), GameScenes.MainScene);
         using var game = new Harness.GameHarness(new Harness.HarnessOptions { ExtraScenes = new[] { probe } });
 
         var level = game.LoadScene("Probe Level");

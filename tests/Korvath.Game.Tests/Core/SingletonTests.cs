@@ -8,14 +8,14 @@ namespace Korvath.Game.Tests.Core;
 
 public sealed class SingletonTests
 {
-    private static readonly SceneDefinition ReaderFirst = GameScenes.Define("Reader First", scene =>
+    private static readonly SceneDefinition ReaderFirst = new SceneDefinition("Reader First", scene =>
     {
         scene.CreateObject("Reader").AddComponent<RegistryReader>();
         var holder = scene.CreateObject("Holder");
         new GameObject("Registry", holder.Transform).AddComponent<Registry>();
     });
 
-    private static readonly SceneDefinition TwoRegistries = GameScenes.Define("Two Registries", scene =>
+    private static readonly SceneDefinition TwoRegistries = new SceneDefinition("Two Registries", scene =>
     {
         scene.CreateObject("First").AddComponent<Registry>();
         scene.CreateObject("Second").AddComponent<Registry>();

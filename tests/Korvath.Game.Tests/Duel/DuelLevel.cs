@@ -20,7 +20,7 @@ internal static class DuelLevel
 {
     public const string Name = "Duel Test Level";
 
-    public static readonly SceneDefinition Definition = GameScenes.Define(Name, Build, GameScenes.MainScene);
+    public static readonly SceneDefinition Definition = new SceneDefinition(Name, Build, GameScenes.MainScene);
 
     private static void Build(Scene scene)
     {

@@ -53,7 +53,7 @@ internal static class LevelPlay
         var scenes = new SceneDefinition[count];
         for (int i = 0; i < count; i++)
         {
-            scenes[i] = GameScenes.Define("T" + i, scene => scene.CreateObject("SceneContext").AddComponent<Korvath.Game.App.LevelSceneContext>(), GameScenes.MainScene);
+            scenes[i] = new SceneDefinition("T" + i, scene => scene.CreateObject("SceneContext").AddComponent<Korvath.Game.App.LevelSceneContext>(), GameScenes.MainScene);
         }
         return scenes;
     }

@@ -10,7 +10,7 @@ public static class HarnessScenes
     public const string EmptyLevelName = "Empty Level";
 
     /// <summary>A level scene with nothing in it: the game runs its level flow without a fight.</summary>
-    public static readonly SceneDefinition EmptyLevel = GameScenes.Define(
+    public static readonly SceneDefinition EmptyLevel = new SceneDefinition(
         EmptyLevelName,
         scene => scene.CreateObject("SceneContext").AddComponent<LevelSceneContext>(),
         GameScenes.MainScene);

@@ -3,6 +3,7 @@ using Korvath.Game.Content;
 using Korvath.Game.Progression;
 using Korvath.Game.Tests.Flow;
 using Korvath.Game.Tests.Harness;
+using Korvath.Platform.Scenes;
 using Korvath.Platform.Storage;
 
 namespace Korvath.Game.Tests.Progression;
@@ -272,7 +273,7 @@ public sealed class UpgradeProgressionTests
     [Fact]
     public void Without_a_player_the_bot_keeps_its_levels_and_says_why()
     {
-        var botOnly = GameScenes.Define("Bot Only", scene =>
+        var botOnly = new SceneDefinition("Bot Only", scene =>
         {
             scene.CreateObject("SceneContext").AddComponent<LevelSceneContext>();
             scene.CreateObject("Bot").AddComponent<BotUpgradesController>();

@@ -14,7 +14,7 @@ namespace Korvath.Game.Tests.Screens;
 public sealed class UpgradesPanelTests
 {
     /// <summary>A level scene of the player's controller alone, which no level system loads.</summary>
-    private static readonly SceneDefinition ProbeLevel = GameScenes.Define("Upgrades Probe Level", static scene =>
+    private static readonly SceneDefinition ProbeLevel = new SceneDefinition("Upgrades Probe Level", static scene =>
     {
         scene.CreateObject("SceneContext").AddComponent<LevelSceneContext>();
         scene.CreateObject("Player").AddComponent<PlayerUpgradesController>();
