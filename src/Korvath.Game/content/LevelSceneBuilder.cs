@@ -82,6 +82,7 @@ public static class LevelSceneBuilder
             fighter._headCritFX = rig.HeadCritFX;
             fighter._bodyCritFX = rig.BodyCritFX;
             fighter._legsCritFX = rig.LegsCritFX;
+            fighter._hitReaction = rig.HitReaction;
         });
     }
 

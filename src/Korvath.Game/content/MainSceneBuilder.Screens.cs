@@ -486,6 +486,8 @@ public static partial class MainSceneBuilder
         {
             p._scrollRect = scroll;
             p._content = content.RectTransform!;
+            // The content's width less its side padding.
+            p._lineWidth = 984f - 32f;
         });
         ScreensButton(window.Transform, "CloseButton", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-24f, -26f), new Vector2(220f, 140f),
             ScreensBlue, "Close", Color.White, 48f, panel.Close);
