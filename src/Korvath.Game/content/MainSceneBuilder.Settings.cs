@@ -14,40 +14,40 @@ public static partial class MainSceneBuilder
 
     private static SettingsPanel BuildSettingsPanel(Transform parent)
     {
-        var root = ScreensNode("SettingsPanel", parent);
+        var root = Widgets.Node("SettingsPanel", parent);
         root.RectTransform!.Stretch();
-        var page = ScreensNode("Page", root.Transform);
+        var page = Widgets.Node("Page", root.Transform);
         page.RectTransform!.Stretch();
         var pageGroup = page.AddComponent<CanvasGroup>();
         ScreensCoverWindow(page);
-        ScreensImage(page, ScreensDim, raycast: true);
-        var card = ScreensNode("Card", page.Transform);
-        ScreensPlace(card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 1240f));
+        Widgets.Image(page, Theme.Dim, raycast: true);
+        var card = Widgets.Node("Card", page.Transform);
+        Widgets.Place(card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 1240f));
         // Opaque, so the pause card under it does not show through.
-        ScreensImage(card, ScreensPanel.WithAlpha(1f), ScreensCardSprite);
-        var title = ScreensNode("Title", card.Transform);
-        ScreensPlace(title, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(760f, 120f));
-        ScreensText(title, "Settings", ScreensTitleSize, ScreensSlate, bold: true, autoSize: true);
+        Widgets.Image(card, Theme.Row, Widgets.CardSprite);
+        var title = Widgets.Node("Title", card.Transform);
+        Widgets.Place(title, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(760f, 120f));
+        Widgets.Text(title, "Settings", ScreensTitleSize, Theme.Text, bold: true, autoSize: true);
 
         SettingsPanel? panel = null;
         float y = -200f;
-        var volumeLabel = ScreensNode("VolumeLabel", card.Transform);
-        ScreensPlace(volumeLabel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-200f, y), new Vector2(360f, SettingsRowHeight));
-        ScreensText(volumeLabel, "VOLUME", ScreensBodySize, ScreensSlate, bold: true, TextAlignment.Left, autoSize: true);
-        SettingsButton(card, "VolumeDown", new Vector2(60f, y), 140f, ScreensTint, "-", ScreensSlate, () => panel!.VolumeDown());
-        var volumeValue = ScreensNode("VolumeValue", card.Transform);
-        ScreensPlace(volumeValue, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(200f, y), new Vector2(140f, SettingsRowHeight));
-        var volumeText = ScreensText(volumeValue, "100%", ScreensBodySize, ScreensSlate, bold: true, autoSize: true);
-        SettingsButton(card, "VolumeUp", new Vector2(340f, y), 140f, ScreensTint, "+", ScreensSlate, () => panel!.VolumeUp());
+        var volumeLabel = Widgets.Node("VolumeLabel", card.Transform);
+        Widgets.Place(volumeLabel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-200f, y), new Vector2(360f, SettingsRowHeight));
+        Widgets.Text(volumeLabel, "VOLUME", ScreensBodySize, Theme.Text, bold: true, TextAlignment.Left, autoSize: true);
+        SettingsButton(card, "VolumeDown", new Vector2(60f, y), 140f, Theme.Tint, "-", Theme.Text, () => panel!.VolumeDown());
+        var volumeValue = Widgets.Node("VolumeValue", card.Transform);
+        Widgets.Place(volumeValue, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(200f, y), new Vector2(140f, SettingsRowHeight));
+        var volumeText = Widgets.Text(volumeValue, "100%", ScreensBodySize, Theme.Text, bold: true, autoSize: true);
+        SettingsButton(card, "VolumeUp", new Vector2(340f, y), 140f, Theme.Tint, "+", Theme.Text, () => panel!.VolumeUp());
 
         y -= SettingsRowHeight + 40f;
-        var sound = SettingsButton(card, "SoundButton", new Vector2(0f, y), SettingsRowWidth, ScreensBlue, "SOUND: ON", Color.White, () => panel!.ToggleSound());
+        var sound = SettingsButton(card, "SoundButton", new Vector2(0f, y), SettingsRowWidth, Theme.Button, "SOUND: ON", Theme.ButtonText, () => panel!.ToggleSound());
         y -= SettingsRowHeight + 40f;
-        var fullscreen = SettingsButton(card, "FullscreenButton", new Vector2(0f, y), SettingsRowWidth, ScreensBlue, "FULLSCREEN: OFF", Color.White, () => panel!.ToggleFullscreen());
+        var fullscreen = SettingsButton(card, "FullscreenButton", new Vector2(0f, y), SettingsRowWidth, Theme.Button, "FULLSCREEN: OFF", Theme.ButtonText, () => panel!.ToggleFullscreen());
         y -= SettingsRowHeight + 40f;
-        SettingsButton(card, "ResetButton", new Vector2(0f, y), SettingsRowWidth, ScreensRed, "RESET PROGRESS", Color.White, () => panel!.AskReset());
+        SettingsButton(card, "ResetButton", new Vector2(0f, y), SettingsRowWidth, Theme.BotTeam, "RESET PROGRESS", Theme.ButtonText, () => panel!.AskReset());
         y -= SettingsRowHeight + 100f;
-        SettingsButton(card, "BackButton", new Vector2(0f, y), SettingsRowWidth, ScreensSlate, "BACK", Color.White, () => panel!.Close());
+        SettingsButton(card, "BackButton", new Vector2(0f, y), SettingsRowWidth, Theme.Text, "BACK", Theme.ButtonText, () => panel!.Close());
 
         var confirmation = BuildResetConfirmation(root, () => panel!.ConfirmReset(), () => panel!.CancelReset());
         panel = root.AddComponent<SettingsPanel>(p =>
@@ -63,29 +63,29 @@ public static partial class MainSceneBuilder
 
     private static CanvasGroup BuildResetConfirmation(GameObject root, Action confirm, Action cancel)
     {
-        var node = ScreensNode("ResetConfirmation", root.Transform);
+        var node = Widgets.Node("ResetConfirmation", root.Transform);
         node.RectTransform!.Stretch();
         var group = node.AddComponent<CanvasGroup>();
         ScreensCoverWindow(node);
-        ScreensImage(node, ScreensDim, raycast: true);
-        var card = ScreensNode("Card", node.Transform);
-        ScreensPlace(card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 760f));
-        ScreensImage(card, ScreensPanel.WithAlpha(1f), ScreensCardSprite);
-        var question = ScreensNode("Question", card.Transform);
-        ScreensPlace(question, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(760f, 130f));
-        ScreensText(question, "Erase all progress?", ScreensTitleSize * 0.75f, ScreensSlate, bold: true, autoSize: true);
-        var note = ScreensNode("Note", card.Transform);
-        ScreensPlace(note, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(760f, 110f));
-        ScreensText(note, "Your old save is kept as a backup file.", ScreensSmallSize, ScreensMuted, autoSize: true);
-        SettingsButton(card, "ConfirmResetButton", new Vector2(0f, -340f), SettingsRowWidth, ScreensRed, "YES, RESET", Color.White, confirm);
-        SettingsButton(card, "CancelResetButton", new Vector2(0f, -520f), SettingsRowWidth, ScreensSlate, "CANCEL", Color.White, cancel);
+        Widgets.Image(node, Theme.Dim, raycast: true);
+        var card = Widgets.Node("Card", node.Transform);
+        Widgets.Place(card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 760f));
+        Widgets.Image(card, Theme.Row, Widgets.CardSprite);
+        var question = Widgets.Node("Question", card.Transform);
+        Widgets.Place(question, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(760f, 130f));
+        Widgets.Text(question, "Erase all progress?", ScreensTitleSize * 0.75f, Theme.Text, bold: true, autoSize: true);
+        var note = Widgets.Node("Note", card.Transform);
+        Widgets.Place(note, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(760f, 110f));
+        Widgets.Text(note, "Your old save is kept as a backup file.", ScreensSmallSize, Theme.MutedText, autoSize: true);
+        SettingsButton(card, "ConfirmResetButton", new Vector2(0f, -340f), SettingsRowWidth, Theme.BotTeam, "YES, RESET", Theme.ButtonText, confirm);
+        SettingsButton(card, "CancelResetButton", new Vector2(0f, -520f), SettingsRowWidth, Theme.Text, "CANCEL", Theme.ButtonText, cancel);
         return group;
     }
 
     /// <summary>A button hung from the top of the card; returns its label, which toggles rewrite.</summary>
-    private static TextLabel SettingsButton(GameObject card, string name, Vector2 position, float width, Color fill, string text, Color textColor, Action onClick)
+    private static TextLabel SettingsButton(GameObject card, string name, Vector2 position, float width, ThemeColor fill, string text, ThemeColor textColor, Action onClick)
     {
-        var button = ScreensButton(card.Transform, name, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), position, new Vector2(width, SettingsRowHeight),
+        var button = Widgets.Button(card.Transform, name, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), position, new Vector2(width, SettingsRowHeight),
             fill, text, textColor, ScreensBodySize, onClick);
         return button.GameObject.GetComponentInChildren<TextLabel>()!;
     }
