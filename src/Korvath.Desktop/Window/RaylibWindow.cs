@@ -21,6 +21,7 @@ internal sealed class RaylibWindow : IFrameSurface
     private readonly bool _readPointer;
     private readonly DrawCadence _cadence = new();
     private readonly FrameChanges _changes = new();
+    private readonly ScreenNote _note = new();
     private int _frameRate = -1;
     private double _frameEndedAt;
     private bool _drewFirstFrame;
@@ -122,8 +123,9 @@ internal sealed class RaylibWindow : IFrameSurface
             SkipDrawing(targetFrameRate);
             return capturePath is null;
         }
-        bool wanted = capturePath is not null || _shortcuts.PendingScreenshot is not null;
-        if (!_cadence.ShouldDraw(wanted || _changes.Since(engine), Raylib.GetTime()))
+        double now = Raylib.GetTime();
+        bool wanted = capturePath is not null || _shortcuts.PendingScreenshot is not null || _note.NeedsDrawing(now);
+        if (!_cadence.ShouldDraw(wanted || _changes.Since(engine), now))
         {
             // The same picture as the one on screen: read the input and wait for the next frame instead.
             SkipDrawing(targetFrameRate);
@@ -136,7 +138,10 @@ internal sealed class RaylibWindow : IFrameSurface
         if (_shortcuts.PendingScreenshot is { } shot && ScreenCapture.Write(shot, _log))
         {
             _log.Info($"Screenshot saved to {shot}.");
+            _note.Show("Screenshot saved", now);
         }
+        // After the captures: the note is for the player, not for the picture.
+        _note.Draw(_renderer.Fonts, now);
         Raylib.EndDrawing();
         _frameEndedAt = Raylib.GetTime();
         if (!_drewFirstFrame)

@@ -24,6 +24,9 @@ public sealed class FilePreferences : MemoryPreferences
     internal const string TempSuffix = ".tmp";
     internal const string AsideInfix = ".corrupt-";
 
+    // The game's own file is a few hundred bytes; anything this big is not a save.
+    internal const int MaxFileBytes = 4 * 1024 * 1024;
+
     private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
     private static readonly JsonEncodedText IntName = JsonEncodedText.Encode("int");
     private static readonly JsonEncodedText FloatName = JsonEncodedText.Encode("float");
@@ -45,10 +48,14 @@ public sealed class FilePreferences : MemoryPreferences
     // The file on disk could be neither read nor moved aside: it is left alone for the whole session.
     private bool _leaveFileAlone;
 
+    // The file as it was read, until a correction of one of its values keeps a copy of it aside.
+    private byte[]? _original;
+
     /// <param name="dataDirectory">Where <c>prefs.json</c> lives; created at the first write if missing.</param>
     /// <param name="log">Receives the warnings about unreadable files and failed writes.</param>
     /// <param name="clock">Stamps the name of a file moved aside; the system clock when omitted.</param>
     public FilePreferences(string dataDirectory, Log log, IClock? clock = null)
+        : base(log)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
         ArgumentNullException.ThrowIfNull(log);
@@ -133,19 +140,16 @@ public sealed class FilePreferences : MemoryPreferences
 
     private void Load()
     {
-        if (!File.Exists(FilePath))
+        if (!File.Exists(FilePath) && !Directory.Exists(FilePath))
         {
             return;
         }
         var loaded = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        string? problem;
-        try
+        // Only a regular file of sane size: a FIFO would hang the start, a link to /dev/zero exhaust memory.
+        byte[]? bytes = BoundedFile.TryRead(FilePath, MaxFileBytes, out string? problem);
+        if (bytes is not null)
         {
-            problem = Parse(File.ReadAllBytes(FilePath), loaded);
-        }
-        catch (Exception e) when (IsFileError(e))
-        {
-            problem = $"it cannot be read ({e.Message})";
+            problem = Parse(bytes, loaded);
         }
         if (problem is null)
         {
@@ -153,9 +157,31 @@ public sealed class FilePreferences : MemoryPreferences
             {
                 Values[key] = value;
             }
+            _original = bytes;
             return;
         }
         MoveAside(problem);
+    }
+
+    /// <summary>The first correction keeps the file as it was beside it, before any save overwrites it.</summary>
+    protected override void OnCorrected(string key, string problem)
+    {
+        string message = $"Preferences file '{FilePath}': entry '{key}' {problem}.";
+        if (_original is { } original)
+        {
+            _original = null;
+            string aside = AsidePath();
+            try
+            {
+                File.WriteAllBytes(aside, original);
+                message += $" The file as it was is kept at '{aside}'.";
+            }
+            catch (Exception e) when (IsFileError(e))
+            {
+                message += $" A copy of the file as it was could not be kept at '{aside}' ({e.Message}).";
+            }
+        }
+        _log.Warning(message);
     }
 
     /// <summary>Fills <paramref name="into"/> from the file's bytes; returns what is wrong with them, or null.</summary>
@@ -233,7 +259,14 @@ public sealed class FilePreferences : MemoryPreferences
         string aside = AsidePath();
         try
         {
-            File.Move(FilePath, aside, overwrite: false);
+            if (Directory.Exists(FilePath) && !File.Exists(FilePath))
+            {
+                Directory.Move(FilePath, aside);
+            }
+            else
+            {
+                File.Move(FilePath, aside, overwrite: false);
+            }
         }
         catch (Exception e) when (IsFileError(e))
         {

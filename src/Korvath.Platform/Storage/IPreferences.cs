@@ -16,6 +16,16 @@ public interface IPreferences
 
     float GetFloat(string key, float defaultValue = 0f);
 
+    /// <summary>
+    /// The stored number held to its range. A number of the other type that converts exactly is taken; a
+    /// value outside the range is clamped into it; anything else gives the default. Each such correction
+    /// replaces the stored value (the next save writes it) and is reported once.
+    /// </summary>
+    int Get(IntPreference preference);
+
+    /// <inheritdoc cref="Get(IntPreference)"/>
+    float Get(FloatPreference preference);
+
     void SetFloat(string key, float value);
 
     string GetString(string key, string defaultValue = "");
