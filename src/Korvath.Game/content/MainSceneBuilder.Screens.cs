@@ -411,13 +411,16 @@ public static partial class MainSceneBuilder
         ScreensCoverWindow(dim);
         Widgets.Image(dim, Theme.Dim, raycast: true);
         var card = Widgets.Node("Card", node.Transform);
-        Widgets.Place(card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720f, 480f));
+        Widgets.Place(card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720f, 680f));
         Widgets.Image(card, Theme.Panel, Widgets.CardSprite);
         var titleNode = Widgets.Node("Title", card.Transform);
         Widgets.Place(titleNode, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(640f, 120f));
         Widgets.Text(titleNode, "Paused", ScreensTitleSize, Theme.Text, bold: true, autoSize: true);
-        Widgets.Button(card.Transform, "ResumeButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(540f, ScreensButtonHeight),
+        Widgets.Button(card.Transform, "ResumeButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 240f), new Vector2(540f, ScreensButtonHeight),
             Theme.Button, "RESUME", Theme.ButtonText, 64f, controller.ResumeButtonResponse, icon: "play");
+        var settings = BuildSettingsPanel(node.Transform);
+        Widgets.Button(card.Transform, "SettingsButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(540f, ScreensButtonHeight),
+            Theme.Text, "SETTINGS", Theme.ButtonText, 56f, settings.Open);
         node.AddComponent<PauseTimeFreeze>();
         return node.AddComponent<PausePanel>(panel =>
         {

@@ -21,6 +21,8 @@ public sealed class FilePreferences : MemoryPreferences
 {
     public const string FileName = "prefs.json";
 
+    internal const string BackupInfix = ".backup-";
+
     internal const string TempSuffix = ".tmp";
     internal const string AsideInfix = ".corrupt-";
 
@@ -54,13 +56,15 @@ public sealed class FilePreferences : MemoryPreferences
     /// <param name="dataDirectory">Where <c>prefs.json</c> lives; created at the first write if missing.</param>
     /// <param name="log">Receives the warnings about unreadable files and failed writes.</param>
     /// <param name="clock">Stamps the name of a file moved aside; the system clock when omitted.</param>
-    public FilePreferences(string dataDirectory, Log log, IClock? clock = null)
+    /// <param name="fileName">The file's name in the directory: another store (the player's settings) keeps its own.</param>
+    public FilePreferences(string dataDirectory, Log log, IClock? clock = null, string fileName = FileName)
         : base(log)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
         ArgumentNullException.ThrowIfNull(log);
+        ArgumentException.ThrowIfNullOrEmpty(fileName);
         DataDirectory = dataDirectory;
-        FilePath = Path.Combine(dataDirectory, FileName);
+        FilePath = Path.Combine(dataDirectory, fileName);
         _tempPath = FilePath + TempSuffix;
         _log = log;
         _clock = clock ?? new SystemClock();
@@ -101,6 +105,31 @@ public sealed class FilePreferences : MemoryPreferences
                 _log.Warning($"Cannot save preferences to '{FilePath}': {e.Message} They are kept in memory for this session.");
             }
         }
+    }
+
+    /// <summary>Everything held is written and moved to prefs.json.backup-&lt;UTC stamp&gt; before the empty store is written.</summary>
+    public override string? StartOver()
+    {
+        Save();
+        Flush();
+        string? backup = null;
+        if (!_leaveFileAlone && File.Exists(FilePath))
+        {
+            string aside = AsidePath(BackupInfix);
+            try
+            {
+                File.Move(FilePath, aside, overwrite: false);
+                backup = aside;
+            }
+            catch (Exception e) when (IsFileError(e))
+            {
+                // Nothing is lost by refusing: the old save stays as it was.
+                _log.Warning($"Cannot keep '{FilePath}' aside as a backup ({e.Message}); nothing was reset.");
+                return null;
+            }
+        }
+        base.StartOver();
+        return backup;
     }
 
     private void Serialize()
@@ -170,7 +199,7 @@ public sealed class FilePreferences : MemoryPreferences
         if (_original is { } original)
         {
             _original = null;
-            string aside = AsidePath();
+            string aside = AsidePath(AsideInfix);
             try
             {
                 File.WriteAllBytes(aside, original);
@@ -256,7 +285,7 @@ public sealed class FilePreferences : MemoryPreferences
 
     private void MoveAside(string problem)
     {
-        string aside = AsidePath();
+        string aside = AsidePath(AsideInfix);
         try
         {
             if (Directory.Exists(FilePath) && !File.Exists(FilePath))
@@ -277,11 +306,11 @@ public sealed class FilePreferences : MemoryPreferences
         _log.Warning($"Preferences file '{FilePath}' is unusable: {problem}. Moved it to '{aside}'; the game starts from defaults.");
     }
 
-    /// <summary>prefs.json.corrupt-20261223T041500Z, with -2, -3, ... when that name is taken.</summary>
-    private string AsidePath()
+    /// <summary>prefs.json.corrupt-20261223T041500Z (or .backup-), with -2, -3, ... when that name is taken.</summary>
+    private string AsidePath(string infix)
     {
         string stamp = _clock.UtcNow.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string first = FilePath + AsideInfix + stamp;
+        string first = FilePath + infix + stamp;
         string candidate = first;
         for (int n = 2; File.Exists(candidate) || Directory.Exists(candidate); n++)
         {

@@ -39,6 +39,12 @@ public interface IPreferences
     /// <summary>Requests a write of every value to lasting storage.</summary>
     void Save();
 
+    /// <summary>
+    /// Forgets every value and writes the empty store; a store kept in a file first sets the old file
+    /// aside as a backup, whose path it returns (null when there was nothing to keep).
+    /// </summary>
+    string? StartOver();
+
     /// <summary>Performs a requested write now; the engine calls it at the end of each frame and on quit.</summary>
     void Flush();
 }

@@ -116,6 +116,14 @@ public class MemoryPreferences : IPreferences
 
     public void Save() => SaveRequested = true;
 
+    public virtual string? StartOver()
+    {
+        DeleteAll();
+        Save();
+        Flush();
+        return null;
+    }
+
     public void Flush()
     {
         if (!SaveRequested)
