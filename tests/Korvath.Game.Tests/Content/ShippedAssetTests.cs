@@ -146,6 +146,34 @@ public sealed class ShippedAssetTests
         }
     }
 
+    [Fact]
+    public void The_worked_examples_of_the_designers_guide_are_valid_content()
+    {
+        string guide = File.ReadAllText(Path.Combine(RepositoryRoot(), "docs", "CONTENT.md"));
+        var blocks = guide.Split("```json").Skip(1).Select(b => b[..b.IndexOf("```", StringComparison.Ordinal)]).ToList();
+        var (_, registry, _, _) = Skins();
+        var colorTags = registry.ColorSkinTagsContainer.SkinTags.Skip(1).Select(t => t.Name).ToList();
+        var options = new System.Text.Json.JsonSerializerOptions { IncludeFields = true, UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow };
+
+        Assert.Equal(3, blocks.Count);
+        var skin = System.Text.Json.JsonSerializer.Deserialize<SkinDefinition>(blocks[0], options)!;
+        Assert.Equal(colorTags.Order(), skin.Colors.Keys.Order());
+        Assert.All(skin.Colors.Values, hex => Color.FromHex(hex));
+        var arena = System.Text.Json.JsonSerializer.Deserialize<ArenaLayout>(blocks[1], options)!;
+        Assert.All(arena.Parts, p => Assert.True(Enum.IsDefined(Enum.Parse<PrimitiveMesh>(p.Mesh)) && colorTags.Contains(p.Material)));
+        Assert.Equal(0.75f, System.Text.Json.JsonSerializer.Deserialize<GameTuning>(blocks[2], options)!.Player.AddDamagePerLevel);
+    }
+
+    private static string RepositoryRoot()
+    {
+        var directory = new DirectoryInfo(AppContext.BaseDirectory);
+        while (directory is not null && !File.Exists(Path.Combine(directory.FullName, "Korvath.slnx")))
+        {
+            directory = directory.Parent;
+        }
+        return directory?.FullName ?? throw new InvalidOperationException("The tests do not run inside the repository.");
+    }
+
     private static float Luminance(Color c) => 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
 
     private static float Linear(float channel) => channel <= 0.04045f ? channel / 12.92f : MathF.Pow((channel + 0.055f) / 1.055f, 2.4f);
