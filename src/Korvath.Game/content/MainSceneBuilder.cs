@@ -27,6 +27,7 @@ public static partial class MainSceneBuilder
         BuildInstallers(scene, assets);
         BuildFeedback(scene, hub);
         BuildScreens(scene, hub);
+        BuildKeyboard(scene);
         scene.Engine.GetSystem<SoundBoard>().Use(assets.Load<SoundSettings>(scene.Engine.Log));
     }
 
