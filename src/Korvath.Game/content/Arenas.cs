@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvath.Game.Skins;
 using Korvath.Platform.Maths;
 using Korvath.Platform.Objects;
+using Korvath.Platform.Physics;
 using Korvath.Platform.Rendering;
 using Korvath.Platform.Scenes;
 using Korvath.Platform.UI;
@@ -17,6 +18,9 @@ namespace Korvath.Game.Content;
 /// </summary>
 public static class Arenas
 {
+    /// <summary>The layer of the props that the camera fades when they stand before the player.</summary>
+    public const int PropLayer = 8;
+
     /// <summary>
     /// The level's floor (level indices from 0), the environment changer with its variants, and the
     /// confetti that bursts when the player wins. The floor's height is where the fighters stand.
@@ -81,8 +85,8 @@ public static class Arenas
                 for (int i = 0; i < 10; i++)
                 {
                     float angle = i * MathF.Tau / 10f;
-                    MeshParts.Part(floor, "Stake" + i, PrimitiveMesh.Cylinder, stake,
-                        new Vector3(MathF.Cos(angle) * 2.2f, 0.2f, MathF.Sin(angle) * 2.2f + 0.3f), new Vector3(0.08f, 0.2f, 0.08f));
+                    PropVariation.Post(MeshParts.Part(floor, "Stake" + i, PrimitiveMesh.Cylinder, stake,
+                        new Vector3(MathF.Cos(angle) * 2.2f, 0.2f, MathF.Sin(angle) * 2.2f + 0.3f), new Vector3(0.08f, 0.2f, 0.08f)).GameObject);
                 }
                 return 0.02f;
             }
@@ -112,8 +116,8 @@ public static class Arenas
                 MeshParts.Part(floor, "Mat", PrimitiveMesh.Box, mat, new Vector3(0f, 0.05f, 0.4f), new Vector3(4.2f, 0.1f, 3.4f));
                 foreach (var corner in new[] { new Vector2(-1f, -1f), new Vector2(1f, -1f), new Vector2(-1f, 1f), new Vector2(1f, 1f) })
                 {
-                    MeshParts.Part(floor, "Post", PrimitiveMesh.Cylinder, post,
-                        new Vector3(corner.X * 2f, 0.5f, 0.4f + corner.Y * 1.6f), new Vector3(0.1f, 0.45f, 0.1f));
+                    Solid(PropVariation.Post(MeshParts.Part(floor, "Post", PrimitiveMesh.Cylinder, post,
+                        new Vector3(corner.X * 2f, 0.5f, 0.4f + corner.Y * 1.6f), new Vector3(0.1f, 0.45f, 0.1f)).GameObject));
                 }
                 return 0.1f;
             }
@@ -127,7 +131,7 @@ public static class Arenas
                 MeshParts.Part(floor, "Dais", PrimitiveMesh.Cylinder, stone, new Vector3(0f, 0.08f, 0.3f), new Vector3(4.4f, 0.08f, 3.6f));
                 foreach (float side in new[] { -1f, 1f })
                 {
-                    MeshParts.Part(floor, "Brazier", PrimitiveMesh.Cylinder, iron, new Vector3(side * 1.8f, 0.45f, 1.9f), new Vector3(0.12f, 0.45f, 0.12f));
+                    Solid(MeshParts.Part(floor, "Brazier", PrimitiveMesh.Cylinder, iron, new Vector3(side * 1.8f, 0.45f, 1.9f), new Vector3(0.12f, 0.45f, 0.12f)).GameObject);
                     MeshParts.Part(floor, "Bowl", PrimitiveMesh.Cylinder, iron, new Vector3(side * 1.8f, 0.95f, 1.9f), new Vector3(0.4f, 0.06f, 0.4f));
                     MeshParts.Part(floor, "Fire", PrimitiveMesh.Sphere, fire, new Vector3(side * 1.8f, 1.05f, 1.9f), new Vector3(0.3f, 0.22f, 0.3f));
                 }
@@ -150,8 +154,8 @@ public static class Arenas
         MeshParts.Part(t, "Outcrop", PrimitiveMesh.Sphere, rock, new Vector3(10f, 0f, 46f), new Vector3(16f, 5f, 8f));
         MeshParts.Part(t, "Outcrop", PrimitiveMesh.Sphere, rock, new Vector3(16f, 0f, 50f), new Vector3(10f, 7f, 7f));
         MeshParts.Part(t, "Outcrop", PrimitiveMesh.Sphere, rock, new Vector3(-20f, 0f, 52f), new Vector3(18f, 6f, 8f));
-        MeshParts.Part(t, "Rock", PrimitiveMesh.Sphere, rock, new Vector3(-4.5f, 0.2f, 6f), new Vector3(1.6f, 1f, 1.2f));
-        MeshParts.Part(t, "Rock", PrimitiveMesh.Sphere, rock, new Vector3(5f, 0.1f, 8f), new Vector3(1.2f, 0.7f, 1f));
+        PropVariation.Natural(MeshParts.Part(t, "Rock", PrimitiveMesh.Sphere, rock, new Vector3(-4.5f, 0.2f, 6f), new Vector3(1.6f, 1f, 1.2f)).GameObject);
+        PropVariation.Natural(MeshParts.Part(t, "Rock", PrimitiveMesh.Sphere, rock, new Vector3(5f, 0.1f, 8f), new Vector3(1.2f, 0.7f, 1f)).GameObject);
         Cactus(t, cactus, new Vector3(-6.5f, 0f, 10f));
         Cactus(t, cactus, new Vector3(7.5f, 0f, 13f));
         return env;
@@ -198,7 +202,7 @@ public static class Arenas
         Tree(t, trunk, leaves, new Vector3(-9f, 0f, 15f), 1.4f);
         Tree(t, trunk, leaves, new Vector3(7f, 0f, 11f), 1.2f);
         Tree(t, trunk, leaves, new Vector3(11f, 0f, 18f), 1.5f);
-        MeshParts.Part(t, "Stone", PrimitiveMesh.Sphere, stone, new Vector3(3.8f, 0.1f, 5f), new Vector3(0.8f, 0.45f, 0.6f));
+        PropVariation.Natural(MeshParts.Part(t, "Stone", PrimitiveMesh.Sphere, stone, new Vector3(3.8f, 0.1f, 5f), new Vector3(0.8f, 0.45f, 0.6f)).GameObject);
         return env;
     }
 
@@ -218,7 +222,7 @@ public static class Arenas
         Pagoda(t, wood, roof, new Vector3(12f, 0f, 26f));
         foreach (float x in new[] { -4.5f, 4.5f })
         {
-            MeshParts.Part(t, "Pole", PrimitiveMesh.Cylinder, wood, new Vector3(x, 1.1f, 5f), new Vector3(0.1f, 1.1f, 0.1f));
+            Solid(MeshParts.Part(t, "Pole", PrimitiveMesh.Cylinder, wood, new Vector3(x, 1.1f, 5f), new Vector3(0.1f, 1.1f, 0.1f)).GameObject);
             MeshParts.Part(t, "Lantern", PrimitiveMesh.Capsule, lantern, new Vector3(x, 2.1f, 5f), new Vector3(0.35f, 0.22f, 0.35f));
         }
         return env;
@@ -259,16 +263,26 @@ public static class Arenas
 
     private static void Cactus(Transform parent, Material material, Vector3 at)
     {
-        MeshParts.Part(parent, "Cactus", PrimitiveMesh.Capsule, material, at + new Vector3(0f, 1.1f, 0f), new Vector3(0.45f, 1.1f, 0.45f));
-        MeshParts.Part(parent, "CactusArm", PrimitiveMesh.Capsule, material, at + new Vector3(0.45f, 1.3f, 0f), new Vector3(0.28f, 0.45f, 0.28f), new Vector3(0f, 0f, 20f));
-        MeshParts.Part(parent, "CactusArm", PrimitiveMesh.Capsule, material, at + new Vector3(-0.4f, 1.0f, 0f), new Vector3(0.26f, 0.38f, 0.26f), new Vector3(0f, 0f, -25f));
+        var cactus = PropVariation.Natural(MeshParts.Node(parent, "Cactus", at)).Transform;
+        MeshParts.Part(cactus, "Stem", PrimitiveMesh.Capsule, material, new Vector3(0f, 1.1f, 0f), new Vector3(0.45f, 1.1f, 0.45f));
+        MeshParts.Part(cactus, "CactusArm", PrimitiveMesh.Capsule, material, new Vector3(0.45f, 1.3f, 0f), new Vector3(0.28f, 0.45f, 0.28f), new Vector3(0f, 0f, 20f));
+        MeshParts.Part(cactus, "CactusArm", PrimitiveMesh.Capsule, material, new Vector3(-0.4f, 1.0f, 0f), new Vector3(0.26f, 0.38f, 0.26f), new Vector3(0f, 0f, -25f));
     }
 
     private static void Tree(Transform parent, Material trunk, Material leaves, Vector3 at, float size)
     {
-        MeshParts.Part(parent, "Trunk", PrimitiveMesh.Cylinder, trunk, at + new Vector3(0f, 1f * size, 0f), new Vector3(0.35f * size, 1f * size, 0.35f * size));
-        MeshParts.Part(parent, "Crown", PrimitiveMesh.Sphere, leaves, at + new Vector3(0f, 2.6f * size, 0f), new Vector3(2.2f * size, 2f * size, 2.2f * size));
-        MeshParts.Part(parent, "Crown", PrimitiveMesh.Sphere, leaves, at + new Vector3(0.5f * size, 3.3f * size, 0.2f), new Vector3(1.4f * size, 1.3f * size, 1.4f * size));
+        var tree = PropVariation.Natural(MeshParts.Node(parent, "Tree", at)).Transform;
+        MeshParts.Part(tree, "Trunk", PrimitiveMesh.Cylinder, trunk, new Vector3(0f, 1f * size, 0f), new Vector3(0.35f * size, 1f * size, 0.35f * size));
+        MeshParts.Part(tree, "Crown", PrimitiveMesh.Sphere, leaves, new Vector3(0f, 2.6f * size, 0f), new Vector3(2.2f * size, 2f * size, 2.2f * size));
+        MeshParts.Part(tree, "Crown", PrimitiveMesh.Sphere, leaves, new Vector3(0.5f * size, 3.3f * size, 0.2f), new Vector3(1.4f * size, 1.3f * size, 1.4f * size));
+    }
+
+    /// <summary>A prop tall enough to come between the camera and a fighter: solid, on the layer the camera's fade looks at.</summary>
+    private static GameObject Solid(GameObject prop)
+    {
+        prop.Layer = PropLayer;
+        prop.AddComponent<CapsuleCollider>();
+        return prop;
     }
 
     private static void Pagoda(Transform parent, Material wood, Material roof, Vector3 at)

@@ -85,6 +85,7 @@ public static class FighterModels
             Root = root,
             Animator = animator,
             Hips = skeleton.Hips,
+            HeadJoint = skeleton.Head,
             Ragdoll = ragdoll,
             HeadHitFX = FighterEffects.Hit(skeleton.Head, "HeadHitFX", headFx),
             BodyHitFX = FighterEffects.Hit(skeleton.Chest, "BodyHitFX", bodyFx),
