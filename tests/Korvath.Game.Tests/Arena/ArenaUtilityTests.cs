@@ -32,7 +32,7 @@ public sealed class ArenaUtilityTests : IDisposable
         Assert.All(stakes, s =>
         {
             Assert.Null(s.GetComponent<TransformShifter>());
-            Assert.InRange(s.Transform.LocalScale.Y, 0.2f * 0.94f, 0.2f * 1.12f + 1e-4f);
+            Assert.InRange(s.Transform.LocalScale.Y, 0.2f, 0.2f * 1.12f + 1e-4f);
             Assert.InRange(s.Transform.Position.Y, 0.19f, 0.21f);
         });
     }
