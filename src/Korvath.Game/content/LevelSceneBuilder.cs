@@ -56,14 +56,8 @@ public static class LevelSceneBuilder
         bot._skinSetter = arena.Bot.SkinSetter!;
         FighterGaze.Add(arena.Player, arena.Bot.HeadJoint);
         FighterGaze.Add(arena.Bot, arena.Player.HeadJoint);
-        var settings = GameSettingsProvider.GetSettings<KorvathGameSettings>();
-        if (settings is null)
-        {
-            scene.Engine.Log.Warning($"Level scene '{scene.Name}': no game settings are published; the duel keeps the default delays.");
-        }
         scene.CreateObject("LevelBehaviour").AddComponent<LevelBehaviour>(level =>
         {
-            level._settings = settings ?? new KorvathGameSettings();
             level._winFX = new List<ParticleSystem>(arena.WinEffects);
             level._player = player;
             level._bot = bot;
