@@ -2,6 +2,7 @@ using Korvath.Game.Content;
 using Korvath.Game.Core;
 using Korvath.Game.Duel;
 using Korvath.Game.Feedback;
+using Korvath.Game.Flow;
 using Korvath.Game.Publisher;
 using Korvath.Game.Skins;
 using Korvath.Platform.Logging;
@@ -27,6 +28,7 @@ public sealed class ShippedAssetTests
         ["ArenaLibrary.json"] = static (a, l) => a.Load<ArenaLibrary>(l),
         ["GameTuning.json"] = static (a, l) => a.Load<GameTuning>(l),
         ["NameLists.json"] = static (a, l) => a.Load<NameLists>(l).Checked(l),
+        ["LevelList.json"] = static (a, l) => a.Load<LevelList>(l).Checked(GameScenes.LevelScenes, GameScenes.Levels(), l),
         [Path.Combine("ZelvoSDK", "Settings.json")] = static (a, l) => a.Load<ZelvoSDKSettings>(ZelvoSDKSettings.ResourcePath, l),
     };
 
