@@ -1,4 +1,5 @@
 using Korvath.Game.Content;
+using Korvath.Game.Content.Fighters;
 using Korvath.Game.Core;
 using Korvath.Game.Duel;
 using Korvath.Game.Feedback;
@@ -28,6 +29,7 @@ public sealed class ShippedAssetTests
         ["ArenaLibrary.json"] = static (a, l) => a.Load<ArenaLibrary>(l),
         ["GameTuning.json"] = static (a, l) => a.Load<GameTuning>(l),
         ["NameLists.json"] = static (a, l) => a.Load<NameLists>(l).Checked(l),
+        ["FighterLooks.json"] = static (a, l) => a.Load<FighterLooks>(l),
         ["LevelList.json"] = static (a, l) => a.Load<LevelList>(l).Checked(GameScenes.LevelScenes, GameScenes.Levels(), l),
         [Path.Combine("ZelvoSDK", "Settings.json")] = static (a, l) => a.Load<ZelvoSDKSettings>(ZelvoSDKSettings.ResourcePath, l),
     };
@@ -107,6 +109,21 @@ public sealed class ShippedAssetTests
             Assert.True(Luminance(skin.GetColor(Theme.Haze.Tag)) >= 0.5f, $"skin '{skin.Name}': light haze");
             Assert.True(Luminance(skin.GetGradient(Theme.Sky).Evaluate(1f)) >= 0.5f, $"skin '{skin.Name}': light horizon");
         }
+    }
+
+    [Fact]
+    public void The_fighters_colours_are_readable_and_keep_the_player_blue_and_the_bot_red()
+    {
+        var (looks, warnings) = Load<FighterLooks>(Readers["FighterLooks.json"]);
+
+        Assert.Empty(warnings);
+        foreach (var colors in new[] { looks.Player, looks.Bot })
+        {
+            Assert.All(typeof(FighterColors).GetFields().Select(f => (string)f.GetValue(colors)!), hex => Color.FromHex(hex));
+        }
+        var player = Color.FromHex(looks.Player.Main);
+        var bot = Color.FromHex(looks.Bot.Main);
+        Assert.True(player.B > player.R + 0.3f && bot.R > bot.B + 0.3f, "the player wears blue and the bot red");
     }
 
     [Fact]
