@@ -39,6 +39,7 @@ internal static class DesktopCommandLine
         {
             root.Add(flag.Option);
         }
+        root.Add(BalanceCommandLine.Command);
         var result = root.Parse(args);
         if (result.Action is not null and not ParseErrorAction)
         {
@@ -47,6 +48,10 @@ internal static class DesktopCommandLine
         if (result.Errors.Count > 0)
         {
             return CommandLineOutcome.Failed(FirstError(result));
+        }
+        if (result.CommandResult.Command == BalanceCommandLine.Command)
+        {
+            return BalanceCommandLine.Read(result);
         }
         var options = new DesktopOptions { DataDirectory = defaultDataDirectory };
         foreach (var flag in Flags)
@@ -76,9 +81,9 @@ internal static class DesktopCommandLine
         return result.Errors[0].Message;
     }
 
-    private delegate bool TryParse<T>(string text, out T value);
+    internal delegate bool TryParse<T>(string text, out T value);
 
-    private static Option<string> Text(string name, string helpName, string description) =>
+    internal static Option<string> Text(string name, string helpName, string description) =>
         new(name) { Description = description, HelpName = helpName, Arity = ArgumentArity.ExactlyOne };
 
     private static Option<bool> Switch(string name, string description) =>
@@ -90,7 +95,7 @@ internal static class DesktopCommandLine
         return option;
     }
 
-    private static Option<T> Parsed<T>(string name, string helpName, string description, TryParse<T> parse, string expected) =>
+    internal static Option<T> Parsed<T>(string name, string helpName, string description, TryParse<T> parse, string expected) =>
         new(name)
         {
             Description = description,
@@ -108,7 +113,7 @@ internal static class DesktopCommandLine
             },
         };
 
-    private static bool TryParsePositiveInt(string text, out int value) =>
+    internal static bool TryParsePositiveInt(string text, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= 1;
 
     private static bool TryParseStep(string text, out float value) =>

@@ -8,6 +8,7 @@ using Korvath.Desktop.Window;
 using Korvath.Platform;
 using Korvath.Platform.Audio;
 using Korvath.Platform.Logging;
+using Korvath.Platform.Scenes;
 using Korvath.Platform.Services;
 using Korvath.Platform.Storage;
 using Korvath.Platform.Timing;
@@ -67,15 +68,7 @@ internal static class DesktopHost
             {
                 var stepped = options.FixedStep is { } step ? new SteppedClock(DateTimeOffset.UtcNow, step) : null;
                 IClock clock = stepped is null ? new SystemClock() : stepped;
-                var engine = new Engine(new EngineOptions
-                {
-                    Log = log,
-                    Clock = clock,
-                    Preferences = new FilePreferences(options.DataDirectory, log, clock),
-                    BuildList = game.BuildList,
-                });
-                BindServices(engine, console);
-                engine.RootContainer.BindInstance(new GameDataOptions(options.DataDirectory));
+                var engine = CreateEngine(game.BuildList, log, clock, new FilePreferences(options.DataDirectory, log, clock), options.DataDirectory, console);
                 var counter = options.Levels is null ? null : new LevelRunCounter(engine, options.Levels);
                 engine.GetSystem<PauseKey>();
                 engine.GetSystem<MuteKey>();
@@ -103,6 +96,21 @@ internal static class DesktopHost
             }
         }
         return 0;
+    }
+
+    /// <summary>An engine over the game's scenes with the host's services and the run's data directory bound.</summary>
+    internal static Engine CreateEngine(IReadOnlyList<SceneDefinition> buildList, Log log, IClock clock, IPreferences preferences, string dataDirectory, MemoryLogSink console)
+    {
+        var engine = new Engine(new EngineOptions
+        {
+            Log = log,
+            Clock = clock,
+            Preferences = preferences,
+            BuildList = buildList,
+        });
+        BindServices(engine, console);
+        engine.RootContainer.BindInstance(new GameDataOptions(dataDirectory));
+        return engine;
     }
 
     /// <summary>The platform services every scene can ask for.</summary>
