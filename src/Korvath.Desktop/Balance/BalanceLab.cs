@@ -16,20 +16,40 @@ internal static class BalanceLab
     /// <param name="progress">Where the progress bar is drawn; by default a console over <paramref name="error"/>.</param>
     public static int Run(BalanceOptions options, TextWriter output, TextWriter error, IAnsiConsole? progress = null)
     {
-        foreach (var (flag, directory) in new[] { ("--settings", options.SettingsDirectory), ("--compare", options.CompareDirectory) })
+        var sets = new List<TuningSet>();
+        try
         {
-            if (directory is not null && SettingsDirectoryCheck.Problem(directory) is { } problem)
+            foreach (var (flag, directory) in new[] { ("--settings", options.SettingsDirectory), ("--compare", options.CompareDirectory) })
             {
-                error.WriteLine($"korvath balance: {flag}: {problem}");
-                return 2;
+                if (directory is null)
+                {
+                    if (flag == "--settings")
+                    {
+                        sets.Add(TuningSet.Shipped);
+                    }
+                    continue;
+                }
+                var set = TuningSet.Over(directory);
+                sets.Add(sets.Count > 0 && set.Name == sets[0].Name ? set with { Name = set.Name + " (compared)" } : set);
+                if (SettingsDirectoryCheck.Problem(directory, set.Directory!) is { } problem)
+                {
+                    error.WriteLine($"korvath balance: {flag}: {problem}");
+                    return 2;
+                }
+            }
+            return Play(options, sets, output, error, progress);
+        }
+        finally
+        {
+            foreach (var set in sets)
+            {
+                set.Dispose();
             }
         }
-        var sets = new List<TuningSet> { TuningSet.For(options.SettingsDirectory) };
-        if (options.CompareDirectory is not null)
-        {
-            var compare = TuningSet.For(options.CompareDirectory);
-            sets.Add(compare.Name == sets[0].Name ? compare with { Name = compare.Name + " (compared)" } : compare);
-        }
+    }
+
+    private static int Play(BalanceOptions options, IReadOnlyList<TuningSet> sets, TextWriter output, TextWriter error, IAnsiConsole? progress)
+    {
         try
         {
             Directory.CreateDirectory(options.OutDirectory);

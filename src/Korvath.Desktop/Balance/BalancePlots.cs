@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using ScottPlot;
 using ScottPlot.TickGenerators;
 
@@ -8,7 +10,7 @@ namespace Korvath.Desktop.Balance;
 /// its 95 % band and the level where it first drops below one half, the player's and bot's levels by level,
 /// the exchanges of a fight and the game time of a fight.
 /// </summary>
-internal static class BalancePlots
+internal static partial class BalancePlots
 {
     public const int Width = 1000;
     public const int Height = 500;
@@ -139,8 +141,27 @@ internal static class BalancePlots
     {
         plot.Title(which.Title);
         plot.SavePng(Path.Combine(directory, which.Name + ".png"), Width, Height);
-        plot.SaveSvg(Path.Combine(directory, which.Name + ".svg"), Width, Height);
+        File.WriteAllText(Path.Combine(directory, which.Name + ".svg"), NumberClipsFromOne(plot.GetSvgXml(Width, Height)));
     }
+
+    // The SVG writer numbers clip paths on from the process's previous drawings; renumbered per file, the
+    // same plot is the same file however many were drawn before it.
+    private static string NumberClipsFromOne(string svg)
+    {
+        var numbers = new Dictionary<string, int>(StringComparer.Ordinal);
+        return ClipId().Replace(svg, match =>
+        {
+            if (!numbers.TryGetValue(match.Value, out int n))
+            {
+                n = numbers.Count + 1;
+                numbers.Add(match.Value, n);
+            }
+            return "cl_" + n.ToString(CultureInfo.InvariantCulture);
+        });
+    }
+
+    [GeneratedRegex(@"(?<=id=""|url\(#)cl_[0-9A-Za-z]+")]
+    private static partial Regex ClipId();
 
     private static double[] Levels(IReadOnlyList<LevelStats> levels) => Values(levels, static l => l.Level);
 

@@ -23,7 +23,7 @@ internal static class BalanceSummary
                 int wins = set.Count(r => r.Won);
                 json.WriteStartObject();
                 json.WriteString("name", sets[s].Name);
-                json.WriteString("settings", sets[s].Directory ?? "shipped");
+                json.WriteString("settings", sets[s].Source ?? "shipped");
                 json.WriteNumber("fights", set.Count);
                 json.WriteNumber("wins", wins);
                 json.WriteNumber("winRate", Round(set.Count == 0 ? 0 : (double)wins / set.Count));

@@ -7,13 +7,13 @@ namespace Korvath.Desktop.Balance;
 
 /// <summary>
 /// Reads a directory of tuning files the way the game reads them, before any career plays with it: a
-/// designer's typo must stop the run, not quietly play the defaults. A file the directory leaves out plays
-/// with its defaults.
+/// designer's typo must stop the run, not quietly play the defaults.
 /// </summary>
 internal static class SettingsDirectoryCheck
 {
     /// <summary>What is wrong with <paramref name="directory"/>, in one line; none when the game can play with it.</summary>
-    public static string? Problem(string directory)
+    /// <param name="played">The files the game reads: <paramref name="directory"/>'s over the shipped ones.</param>
+    public static string? Problem(string directory, string played)
     {
         if (!Directory.Exists(directory))
         {
@@ -32,13 +32,14 @@ internal static class SettingsDirectoryCheck
         {
             return $"'{directory}' holds no tuning files (*.json).";
         }
-        var warnings = WarningsOfTheMainScene(directory);
-        return warnings.Count switch
+        var warnings = WarningsOfTheMainScene(played);
+        if (warnings.Count == 0)
         {
-            0 => null,
-            1 => warnings[0],
-            _ => $"{warnings[0]} (and {warnings.Count - 1} more)",
-        };
+            return null;
+        }
+        // Named as the designer knows the file, not by the copy the game read.
+        string first = warnings[0].Replace(Path.TrimEndingDirectorySeparator(played), Path.TrimEndingDirectorySeparator(directory), StringComparison.Ordinal);
+        return warnings.Count == 1 ? first : $"{first} (and {warnings.Count - 1} more)";
     }
 
     private static List<string> WarningsOfTheMainScene(string directory)
@@ -56,7 +57,7 @@ internal static class SettingsDirectoryCheck
             var warnings = new List<string>();
             foreach (var entry in console.Entries)
             {
-                if (entry.Level >= LogLevel.Warning && !entry.Message.Contains(" is missing;", StringComparison.Ordinal))
+                if (entry.Level >= LogLevel.Warning)
                 {
                     warnings.Add(entry.Message);
                 }
