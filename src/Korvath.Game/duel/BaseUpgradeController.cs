@@ -14,6 +14,12 @@ namespace Korvath.Game.Duel;
 /// </summary>
 public abstract class BaseUpgradeController : Behaviour
 {
+    /// <summary>The upgrades panel sells critical levels up to this one.</summary>
+    protected const int MaxCriticalLevel = 10;
+
+    /// <summary>The most of any stored level or count: far beyond play, and far from overflowing.</summary>
+    protected const int MaxCount = 1_000_000;
+
     // Combat settings, set in the scene per fighter.
     internal float _addDamagePerLevel = 0.5f;
     internal int _damageUpgradeCost = 1;

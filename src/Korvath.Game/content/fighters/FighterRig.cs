@@ -22,6 +22,9 @@ public sealed class FighterRig
 
     public required RagdollBehaviour Ragdoll { get; init; }
 
+    /// <summary>The flinch laid over the animation where a blow lands.</summary>
+    public required HitReaction HitReaction { get; init; }
+
     public required ParticleSystem HeadHitFX { get; init; }
 
     public required ParticleSystem BodyHitFX { get; init; }
