@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvath.Game.Core;
 using Korvath.Game.Services;
 using Korvath.Platform.Maths;
 using Korvath.Platform.Objects;
@@ -20,25 +21,12 @@ public static class LeaderboardContent
     private const float RowSpacing = 10f;
     private const float ListWidth = 780f;
 
-    private static readonly string[] CountryCodes =
-    {
-        "de", "fr", "it", "nl", "ua", "pl", "es", "ie", "be", "at", "hu", "in", "us", "gb", "jp", "br", "se", "dk",
-    };
-
-    private static readonly string[] Usernames =
-    {
-        "IronVex", "Maraluna", "Odrick", "SableFinch", "Thornwald", "Kestra", "BramblePaw", "Quillon", "Zephyrine",
-        "Garrow", "Nimbleth", "Oskarion", "RuneHild", "Corvalis", "Dunmere", "Ysolde", "Harkwin", "Fennick",
-        "Morrigan_7", "Talvo", "Wrenna", "Brisketh", "Caldor", "Elspeth99", "Jorvik", "Lunetta", "Pellam",
-        "Sorrel", "Tibbald", "Virelle",
-    };
-
-    public static LeaderBoardData Data()
+    public static LeaderBoardData Data(NameLists names)
     {
         var data = new LeaderBoardData
         {
             playerName = "You",
-            usernamesText = string.Join('\n', Usernames),
+            usernamesText = string.Join('\n', names.LeaderboardNames),
             popupTitle = "Leaderboard",
             rankUpSprite = new Sprite("star", SpriteShape.Icon),
             rankUpColor = Theme.Accent.Neutral,
@@ -52,7 +40,7 @@ public static class LeaderboardContent
             minRankDecrement = 20,
             maxRankDecrement = 60,
         };
-        foreach (string code in CountryCodes)
+        foreach (string code in names.LeaderboardFlags)
         {
             data.countries.Add(new Sprite("flag-" + code, SpriteShape.Icon));
         }

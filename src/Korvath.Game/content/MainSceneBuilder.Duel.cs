@@ -13,12 +13,6 @@ namespace Korvath.Game.Content;
 /// </summary>
 public static partial class MainSceneBuilder
 {
-    /// <summary>The names the bot may be given, one drawn per level.</summary>
-    internal static readonly string[] BotNames =
-    {
-        "Brakka", "Sorvel", "Ulmar", "Kestra", "Drogan", "Vessa", "Torvik", "Maelis", "Grimsa", "Oskaren",
-    };
-
     // Where the zone buttons sit in the choice panel's container, from its centre.
     private static readonly float[] ZoneColumns = { -165f, 90f, 345f };
     private const float AttackRowY = 65f;
@@ -41,7 +35,6 @@ public static partial class MainSceneBuilder
         root.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -180f), new Vector2(1020f, 250f));
         Widgets.Image(root.GameObject, Theme.Panel, Widgets.PanelSprite, raycast: true);
         var panel = root.GameObject.AddComponent<HealtPanel>();
-        panel._names.AddRange(BotNames);
 
         var playerName = Widgets.Label(root, "PlayerName", new Vector2(-395f, 62f), new Vector2(190f, 80f), "You", 46f, Theme.PlayerTeam);
         playerName.Bold = true;

@@ -34,6 +34,8 @@ public sealed class BotUpgradesController : BaseUpgradeController
         protected set => SaveInt(CriticalLevelKey.Key, value);
     }
 
+    protected override FighterTuning SideOf(GameTuning tuning) => tuning.Bot;
+
     public void FindPlayerController() => _playerUpgradeController = Engine.FindObjectOfType<PlayerUpgradesController>();
 
     /// <summary>Copies the player's damage, health and critical levels, in this order.</summary>

@@ -19,11 +19,20 @@ public sealed class PlayerUpgradesController : BaseUpgradeController
     private static readonly IntPreference HealthLevelKey = new("PlayerHealthLevel", 1, 1, MaxCount);
     private static readonly IntPreference CriticalLevelKey = new("PlayerCriticalLevel", 1, 1, MaxCriticalLevel);
 
-    // Set in the scene.
+    // From the tuning asset (the effect is set in the scene).
     internal float _winAddValue = 0.5f;
     internal float _loseAddValue = 0.25f;
     internal float _nextLevelAddValue = 0.5f;
     internal ParticleSystem? _upgradeFX;
+
+    protected override FighterTuning SideOf(GameTuning tuning) => tuning.Player;
+
+    protected override void ApplySide(GameTuning tuning)
+    {
+        _winAddValue = tuning.Progression.ProgressPerWin;
+        _loseAddValue = tuning.Progression.ProgressPerLoss;
+        _nextLevelAddValue = tuning.Progression.ProgressAddedPerPlayerLevel;
+    }
 
     public int PlayerLevel
     {

@@ -1,5 +1,6 @@
 using Korvath.Game.Feedback;
 using Korvath.Game.App;
+using Korvath.Game.Duel;
 using Korvath.Platform.Injection;
 using Korvath.Platform.Objects;
 using Korvath.Platform.Storage;
@@ -42,7 +43,11 @@ public sealed class ResourceController : Behaviour
     }
 
     [Inject]
-    public void Construct(UIHubBehaviour uIHub) => _uIHub = uIHub;
+    public void Construct(UIHubBehaviour uIHub, GameTuning tuning)
+    {
+        _uIHub = uIHub;
+        _defaultLevelCoins = tuning.Progression.StartingCoins;
+    }
 
     public void AddCoins() => Coins += AddedCoins;
 

@@ -1,4 +1,5 @@
 using Korvath.Game.Content;
+using Korvath.Game.Core;
 using Korvath.Game.Duel;
 using Korvath.Game.Feedback;
 using Korvath.Game.Publisher;
@@ -24,6 +25,8 @@ public sealed class ShippedAssetTests
         ["SoundSettings.json"] = static (a, l) => a.Load<SoundSettings>(l),
         ["SkinLibrary.json"] = static (a, l) => a.Load<SkinLibrary>(l),
         ["ArenaLibrary.json"] = static (a, l) => a.Load<ArenaLibrary>(l),
+        ["GameTuning.json"] = static (a, l) => a.Load<GameTuning>(l),
+        ["NameLists.json"] = static (a, l) => a.Load<NameLists>(l).Checked(l),
         [Path.Combine("ZelvoSDK", "Settings.json")] = static (a, l) => a.Load<ZelvoSDKSettings>(ZelvoSDKSettings.ResourcePath, l),
     };
 
