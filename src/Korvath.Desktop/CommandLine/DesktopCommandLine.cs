@@ -43,8 +43,10 @@ internal static class DesktopCommandLine
             root.Add(flag.Option);
         }
         root.Add(BalanceCommandLine.Command);
+        // Playing is the root's own work (the program does it after parsing), so a subcommand is not required.
+        root.SetAction(static _ => 0);
         var result = root.Parse(args);
-        if (result.Action is not null and not ParseErrorAction)
+        if (result.Action is not null and not ParseErrorAction && result.Action != root.Action)
         {
             return CommandLineOutcome.Informational(result);
         }
