@@ -84,8 +84,8 @@ internal static class BalanceLab
         for (int s = 0; s < sets.Count; s++)
         {
             int wins = rows[s].Count(r => r.Won);
-            string bend = LevelStats.FirstLevelBelowHalf(stats[s])?.ToString(CultureInfo.InvariantCulture) ?? "none";
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"balance: {sets[s].Name}: fights={rows[s].Count} won={wins} lost={rows[s].Count - wins} firstLevelBelowHalf={bend}"));
+            string bend = LevelStats.Bend(stats[s], options.Careers)?.Level.ToString(CultureInfo.InvariantCulture) ?? "none";
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"balance: {sets[s].Name}: fights={rows[s].Count} won={wins} lost={rows[s].Count - wins} bendsAt={bend}"));
         }
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"balance: {options.Careers * sets.Count} careers in {wall.Elapsed.TotalSeconds:0.0} s on {options.Jobs} jobs; open {Path.Combine(options.OutDirectory, "index.html")}"));
         return 0;
@@ -118,7 +118,7 @@ internal static class BalanceLab
             File.WriteAllText(Out("results-compare.csv"), ResultsCsv.Format(rows[1]), utf8);
         }
         File.WriteAllBytes(Out("summary.json"), BalanceSummary.Format(options, sets, rows, stats));
-        BalancePlots.Write(options.OutDirectory, sets, stats);
+        BalancePlots.Write(options.OutDirectory, sets, stats, options.Careers);
         File.WriteAllText(Out("index.html"), IndexPage.Format(options, sets, rows, stats), utf8);
     }
 }

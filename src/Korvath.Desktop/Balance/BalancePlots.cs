@@ -7,7 +7,7 @@ namespace Korvath.Desktop.Balance;
 
 /// <summary>
 /// The plots of a run, each as PNG and SVG, every tuning set in its own colour: the win rate by level with
-/// its 95 % band and the level where it first drops below one half, the player's and bot's levels by level,
+/// its 95 % band and the level where it bends down the most, the player's and bot's levels by level,
 /// the exchanges of a fight and the game time of a fight.
 /// </summary>
 internal static partial class BalancePlots
@@ -26,15 +26,15 @@ internal static partial class BalancePlots
 
     private static readonly Color[] SetColours = [Colors.C0, Colors.C1];
 
-    public static void Write(string directory, IReadOnlyList<TuningSet> sets, IReadOnlyList<IReadOnlyList<LevelStats>> stats)
+    public static void Write(string directory, IReadOnlyList<TuningSet> sets, IReadOnlyList<IReadOnlyList<LevelStats>> stats, int careers)
     {
-        Save(WinRate(sets, stats), directory, All[0]);
+        Save(WinRate(sets, stats, careers), directory, All[0]);
         Save(Progression(sets, stats), directory, All[1]);
         Save(PerLevel(sets, stats, static l => l.Exchanges, "exchanges (mean)"), directory, All[2]);
         Save(PerLevel(sets, stats, static l => l.GameSeconds, "game seconds (mean)"), directory, All[3]);
     }
 
-    private static Plot WinRate(IReadOnlyList<TuningSet> sets, IReadOnlyList<IReadOnlyList<LevelStats>> stats)
+    private static Plot WinRate(IReadOnlyList<TuningSet> sets, IReadOnlyList<IReadOnlyList<LevelStats>> stats, int careers)
     {
         var plot = NewPlot("win rate");
         var half = plot.Add.HorizontalLine(0.5);
@@ -58,12 +58,12 @@ internal static partial class BalancePlots
             line.LineWidth = 2;
             line.MarkerSize = 5;
             line.LegendText = $"{sets[s].Name}: wins / fights";
-            if (LevelStats.FirstLevelBelowHalf(levels) is { } bend)
+            if (LevelStats.Bend(levels, careers) is { } bend)
             {
-                var mark = plot.Add.VerticalLine(bend);
+                var mark = plot.Add.VerticalLine(bend.Level);
                 mark.Color = colour;
                 mark.LinePattern = LinePattern.Dashed;
-                mark.LegendText = $"{sets[s].Name}: first level below 50 % ({bend})";
+                mark.LegendText = string.Create(CultureInfo.InvariantCulture, $"{sets[s].Name}: bends at level {bend.Level} ({bend.Fall * 100:0} points down)");
             }
         }
         plot.Axes.SetLimitsY(0, 1.05);

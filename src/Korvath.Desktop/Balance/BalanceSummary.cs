@@ -30,19 +30,22 @@ internal static class BalanceSummary
                 // Careers that stopped short: a level that never ended.
                 json.WriteNumber("careersCut", Enumerable.Range(0, options.Careers).Count(c => set.Count(r => r.Career == c) < options.Levels));
                 json.WriteNumber("highestLevel", set.Count == 0 ? 0 : set.Max(r => r.Level));
-                if (LevelStats.FirstLevelBelowHalf(stats[s]) is { } bend)
+                if (LevelStats.Bend(stats[s], options.Careers) is { } bend)
                 {
-                    json.WriteNumber("firstLevelBelowHalf", bend);
+                    json.WriteNumber("bendsAtLevel", bend.Level);
+                    json.WriteNumber("bendFall", Round(bend.Fall));
                 }
                 else
                 {
-                    json.WriteNull("firstLevelBelowHalf");
+                    json.WriteNull("bendsAtLevel");
+                    json.WriteNull("bendFall");
                 }
                 json.WriteStartArray("byLevel");
                 foreach (var l in stats[s])
                 {
                     json.WriteStartObject();
                     json.WriteNumber("level", l.Level);
+                    json.WriteNumber("careers", l.Careers);
                     json.WriteNumber("fights", l.Fights);
                     json.WriteNumber("wins", l.Wins);
                     json.WriteNumber("winRate", Round(l.WinRate));

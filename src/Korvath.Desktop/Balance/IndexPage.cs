@@ -16,12 +16,12 @@ internal static class IndexPage
             .Append("td,th{border:1px solid #ccc;padding:.2em .6em;text-align:right}th{background:#eee}img{max-width:100%;display:block;margin:1em 0}\n")
             .Append("</style>\n</head>\n<body>\n<h1>Korvath balance</h1>\n");
         html.Append(CultureInfo.InvariantCulture, $"<p>{options.Careers} careers of {options.Levels} levels each, seeds {options.Seed} to {(long)options.Seed + options.Careers - 1}, upgrades spent {Text(BalanceCommandLine.StrategyName(options.Strategy))}.</p>\n");
-        html.Append("<table>\n<tr><th>tuning</th><th>fights</th><th>won</th><th>win rate</th><th>highest level</th><th>first level below 50 %</th></tr>\n");
+        html.Append("<table>\n<tr><th>tuning</th><th>fights</th><th>won</th><th>win rate</th><th>highest level</th><th>the curve bends at</th></tr>\n");
         for (int s = 0; s < sets.Count; s++)
         {
             int fights = rows[s].Count;
             int wins = rows[s].Count(r => r.Won);
-            string bend = LevelStats.FirstLevelBelowHalf(stats[s])?.ToString(CultureInfo.InvariantCulture) ?? "none";
+            string bend = LevelStats.Bend(stats[s], options.Careers) is { } b ? string.Create(CultureInfo.InvariantCulture, $"level {b.Level} (down {b.Fall * 100:0} points)") : "nowhere";
             string highest = fights == 0 ? "-" : rows[s].Max(r => r.Level).ToString(CultureInfo.InvariantCulture);
             html.Append(CultureInfo.InvariantCulture, $"<tr><td>{Text(sets[s].Name)}</td><td>{fights}</td><td>{wins}</td><td>{Percent(fights == 0 ? 0 : (double)wins / fights)}</td><td>{highest}</td><td>{bend}</td></tr>\n");
         }
@@ -33,11 +33,11 @@ internal static class IndexPage
         for (int s = 0; s < sets.Count; s++)
         {
             html.Append(CultureInfo.InvariantCulture, $"<h2>By level: {Text(sets[s].Name)}</h2>\n<table>\n")
-                .Append("<tr><th>level</th><th>fights</th><th>won</th><th>win rate</th><th>95 % band</th><th>exchanges</th><th>game s</th>")
+                .Append("<tr><th>level</th><th>careers</th><th>fights</th><th>won</th><th>win rate</th><th>95 % band</th><th>exchanges</th><th>game s</th>")
                 .Append("<th>player level</th><th>damage</th><th>health</th><th>critical</th><th>bot damage</th><th>bot health</th><th>bot critical</th><th>points unspent</th></tr>\n");
             foreach (var l in stats[s])
             {
-                html.Append(CultureInfo.InvariantCulture, $"<tr><td>{l.Level}</td><td>{l.Fights}</td><td>{l.Wins}</td><td>{Percent(l.WinRate)}</td><td>{Percent(l.WinRateLow)} – {Percent(l.WinRateHigh)}</td>")
+                html.Append(CultureInfo.InvariantCulture, $"<tr><td>{l.Level}</td><td>{l.Careers}</td><td>{l.Fights}</td><td>{l.Wins}</td><td>{Percent(l.WinRate)}</td><td>{Percent(l.WinRateLow)} – {Percent(l.WinRateHigh)}</td>")
                     .Append(CultureInfo.InvariantCulture, $"<td>{l.Exchanges:0.0}</td><td>{l.GameSeconds:0.0}</td><td>{l.PlayerLevel:0.0}</td><td>{l.PlayerDamage:0.0}</td><td>{l.PlayerHealth:0.0}</td><td>{l.PlayerCritical:0.0}</td>")
                     .Append(CultureInfo.InvariantCulture, $"<td>{l.BotDamage:0.0}</td><td>{l.BotHealth:0.0}</td><td>{l.BotCritical:0.0}</td><td>{l.PointsUnspent:0.0}</td></tr>\n");
             }

@@ -3,6 +3,7 @@ namespace Korvath.Desktop.Balance;
 /// <summary>All the fights of one tuning set at one level number, over every career that reached it.</summary>
 internal sealed record LevelStats(
     int Level,
+    int Careers,
     int Fights,
     int Wins,
     double WinRate,
@@ -33,6 +34,7 @@ internal sealed record LevelStats(
             var (low, high) = Wilson(wins, fights);
             stats.Add(new LevelStats(
                 level.Key,
+                level.Select(r => r.Career).Distinct().Count(),
                 fights,
                 wins,
                 (double)wins / fights,
@@ -52,9 +54,24 @@ internal sealed record LevelStats(
         return stats;
     }
 
-    /// <summary>The first level at which fewer than half the fights are won: where the difficulty curve bends; none if there is none.</summary>
-    public static int? FirstLevelBelowHalf(IReadOnlyList<LevelStats> stats) =>
-        stats.FirstOrDefault(s => s.WinRate < 0.5)?.Level;
+    /// <summary>
+    /// Where the difficulty curve bends: the level whose win rate falls the most below the level before it,
+    /// among the levels that at least half of the <paramref name="careers"/> reached (past them a few fights
+    /// swing the rate by chance); of falls alike, the first. None when the rate never falls.
+    /// </summary>
+    public static (int Level, double Fall)? Bend(IReadOnlyList<LevelStats> stats, int careers)
+    {
+        (int Level, double Fall)? bend = null;
+        for (int i = 1; i < stats.Count; i++)
+        {
+            double fall = stats[i - 1].WinRate - stats[i].WinRate;
+            if (stats[i].Level == stats[i - 1].Level + 1 && 2 * stats[i].Careers >= careers && fall > 0 && (bend is null || fall > bend.Value.Fall + 1e-9))
+            {
+                bend = (stats[i].Level, fall);
+            }
+        }
+        return bend;
+    }
 
     /// <summary>The Wilson score interval: sound also for few fights and for rates near 0 or 1, where the normal one leaves [0, 1].</summary>
     public static (double Low, double High) Wilson(int wins, int fights)
