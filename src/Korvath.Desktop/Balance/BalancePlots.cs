@@ -28,10 +28,12 @@ internal static partial class BalancePlots
 
     public static void Write(string directory, IReadOnlyList<TuningSet> sets, IReadOnlyList<IReadOnlyList<LevelStats>> stats, int careers)
     {
-        Save(WinRate(sets, stats, careers), directory, All[0]);
-        Save(Progression(sets, stats), directory, All[1]);
-        Save(PerLevel(sets, stats, static l => l.Exchanges, "exchanges (mean)"), directory, All[2]);
-        Save(PerLevel(sets, stats, static l => l.GameSeconds, "game seconds (mean)"), directory, All[3]);
+        var levels = stats.SelectMany(static l => l).Select(static l => l.Level).DefaultIfEmpty(1).ToArray();
+        (double, double) span = (levels.Min() - 0.5, levels.Max() + 0.5);
+        Save(WinRate(sets, stats, careers), directory, All[0], span);
+        Save(Progression(sets, stats), directory, All[1], span);
+        Save(PerLevel(sets, stats, static l => l.Exchanges, "exchanges (mean)"), directory, All[2], span);
+        Save(PerLevel(sets, stats, static l => l.GameSeconds, "game seconds (mean)"), directory, All[3], span);
     }
 
     private static Plot WinRate(IReadOnlyList<TuningSet> sets, IReadOnlyList<IReadOnlyList<LevelStats>> stats, int careers)
@@ -137,8 +139,9 @@ internal static partial class BalancePlots
         return plot;
     }
 
-    private static void Save(Plot plot, string directory, (string Name, string Title) which)
+    private static void Save(Plot plot, string directory, (string Name, string Title) which, (double Left, double Right) levels)
     {
+        plot.Axes.SetLimitsX(levels.Left, levels.Right);
         plot.Title(which.Title);
         plot.SavePng(Path.Combine(directory, which.Name + ".png"), Width, Height);
         File.WriteAllText(Path.Combine(directory, which.Name + ".svg"), NumberClipsFromOne(plot.GetSvgXml(Width, Height)));
