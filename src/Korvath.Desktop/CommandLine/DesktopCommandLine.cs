@@ -12,14 +12,17 @@ namespace Korvath.Desktop.CommandLine;
 /// </summary>
 internal static class DesktopCommandLine
 {
+    // Far below any frame a player sees; smaller steps would run a level for hours of frames.
+    private const float MinStep = 0.0001f;
+
     private static readonly CommandLineFlag[] Flags =
     [
-        CommandLineFlag.Of(Text("--data-dir", "DIR", "Where preferences and screenshots are kept (default: the per-user data directory)"), static (o, v) => o with { DataDirectory = v }),
+        CommandLineFlag.Of(Parsed<string>("--data-dir", "DIR", "Where preferences and screenshots are kept (default: the per-user data directory)", TryParseDirectory, "a directory path (not empty, not a file)"), static (o, v) => o with { DataDirectory = v }),
         CommandLineFlag.Of(Parsed<WindowSize>("--window", "WxH", "Window size in pixels (default: 540x960)", WindowSize.TryParse, "a size such as 540x960"), static (o, v) => o with { Window = v }),
         CommandLineFlag.Of(Switch("--fullscreen", "Start in fullscreen (F11 toggles it)"), static (o, v) => o with { Fullscreen = v }),
         CommandLineFlag.Of(Parsed<int>("--frames", "N", "Quit after N frames", TryParsePositiveInt, "a whole number of at least 1"), static (o, v) => o with { Frames = v }),
-        CommandLineFlag.Of(Parsed<float>("--fixed-step", "SECONDS", "Advance the game clock, and the wall clock from the whole second it starts in, by exactly this much each frame, for repeatable runs", TryParseStep, "a number of seconds above 0 and at most 1"), static (o, v) => o with { FixedStep = v }),
-        CommandLineFlag.Of(Parsed<string>("--screenshot", "PATH", "Write a PNG of the last frame here when the run ends", TryParsePngPath, "a file name ending in .png"), static (o, v) => o with { ScreenshotPath = v }),
+        CommandLineFlag.Of(Parsed<float>("--fixed-step", "SECONDS", "Advance the game clock, and the wall clock from the whole second it starts in, by exactly this much each frame, for repeatable runs", TryParseStep, "a number of seconds from 0.0001 to 1"), static (o, v) => o with { FixedStep = v }),
+        CommandLineFlag.Of(Parsed<string>("--screenshot", "PATH", "Write a PNG of the last frame here when the run ends", TryParsePngPath, "a file name ending in .png in an existing directory"), static (o, v) => o with { ScreenshotPath = v }),
         CommandLineFlag.Of(Switch("--headless", "Run the game loop without a window; needs no display"), static (o, v) => o with { Headless = v }),
         CommandLineFlag.Of(Switch("--verbose", "Also write the log's info lines to standard error"), static (o, v) => o with { Verbose = v }),
         CommandLineFlag.Of(Hidden(Text("--input-script", "FILE", "Play the pointer events of FILE into the input")), static (o, v) => o with { InputScriptPath = v }),
@@ -103,16 +106,34 @@ internal static class DesktopCommandLine
                 {
                     return value;
                 }
-                argument.AddError($"Invalid value '{text}' for {name}: expected {expected}.");
+                argument.AddError($"Invalid value '{OneLine(text)}' for {name}: expected {expected}.");
                 return default!;
             },
         };
+
+    /// <summary>The value as it can be shown on the error's one line: control characters escaped.</summary>
+    private static string OneLine(string text)
+    {
+        var shown = new System.Text.StringBuilder(text.Length);
+        foreach (char c in text)
+        {
+            if (char.IsControl(c))
+            {
+                shown.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+            }
+            else
+            {
+                shown.Append(c);
+            }
+        }
+        return shown.ToString();
+    }
 
     private static bool TryParsePositiveInt(string text, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= 1;
 
     private static bool TryParseStep(string text, out float value) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value) && value > 0f && value <= 1f;
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value >= MinStep && value <= 1f;
 
     private static bool TryParseQuality(string text, out RenderQuality value)
     {
@@ -126,9 +147,54 @@ internal static class DesktopCommandLine
         return known;
     }
 
+    /// <summary>The directory must exist now, so a bad path stops the run before it starts rather than after it played.</summary>
     private static bool TryParsePngPath(string text, out string value)
     {
         value = text;
-        return text.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && Path.GetFileName(text).Length > 4;
+        if (!text.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || Path.GetFileName(text).Length <= 4 || !TryFullPath(text, out string full))
+        {
+            return false;
+        }
+        return Directory.Exists(Path.GetDirectoryName(full)) && !Directory.Exists(full);
+    }
+
+    private static bool TryParseDirectory(string text, out string value)
+    {
+        value = text;
+        if (string.IsNullOrWhiteSpace(text) || !TryFullPath(text, out string full))
+        {
+            return false;
+        }
+        // The directory, or the nearest part of its path that exists, must not be a file.
+        for (string? part = full; part is not null; part = Path.GetDirectoryName(part))
+        {
+            if (File.Exists(part))
+            {
+                return false;
+            }
+            if (Directory.Exists(part))
+            {
+                return true;
+            }
+        }
+        return true;
+    }
+
+    private static bool TryFullPath(string text, out string full)
+    {
+        full = "";
+        if (text.Contains('\0', StringComparison.Ordinal))
+        {
+            return false;
+        }
+        try
+        {
+            full = Path.GetFullPath(text);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
     }
 }

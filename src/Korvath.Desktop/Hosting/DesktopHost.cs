@@ -2,6 +2,7 @@ using Korvath.Desktop.Audio;
 using Korvath.Desktop.CommandLine;
 using Korvath.Game.Autoplay;
 using Korvath.Game.Content;
+using Korvath.Game.UI;
 using Korvath.Desktop.Input;
 using Korvath.Desktop.Services;
 using Korvath.Desktop.Window;
@@ -17,10 +18,14 @@ namespace Korvath.Desktop.Hosting;
 /// <summary>Builds the engine for the desktop and runs it in the window or headless.</summary>
 internal static class DesktopHost
 {
-    /// <summary>Runs the game to its end; the exit code is 0, or 1 when it could not start or stopped on an error.</summary>
+    /// <summary>
+    /// Runs the game to its end; the exit code is 0 (also when a signal ended it), or 1 when it could not
+    /// start, another game holds the data directory, it stopped on an error or the screenshot could not be written.
+    /// </summary>
     /// <param name="script">Synthetic input for tests; when null, the file given by --input-script, if any.</param>
     public static int Run(DesktopOptions options, GameSetup game, TextWriter output, TextWriter error, Func<string, string?> environment, IInputScript? script = null)
     {
+        using var signals = new ShutdownSignals();
         if (script is null && options.InputScriptPath is { } scriptPath)
         {
             script = InputScriptFile.Load(scriptPath, out string? scriptError);
@@ -48,6 +53,12 @@ internal static class DesktopHost
             error.WriteLine($"korvath: cannot use the data directory '{options.DataDirectory}': {e.Message}");
             return 1;
         }
+        using var directoryLock = DataDirectoryLock.TryTake(options.DataDirectory, out string? holder);
+        if (directoryLock is null)
+        {
+            error.WriteLine($"korvath: the data directory '{options.DataDirectory}' is in use by another game (process {holder}).");
+            return 1;
+        }
 
         var log = new Log();
         log.AddSink(new TextWriterLogSink(error, options.Verbose ? LogLevel.Info : LogLevel.Warning));
@@ -60,6 +71,7 @@ internal static class DesktopHost
             error.WriteLine("korvath: " + DisplayCheck.NoDisplayMessage);
             return 1;
         }
+        bool screenshotWritten;
         using (surface)
         {
             RaylibAudio? audio = null;
@@ -67,28 +79,49 @@ internal static class DesktopHost
             {
                 var stepped = options.FixedStep is { } step ? new SteppedClock(DateTimeOffset.UtcNow, step) : null;
                 IClock clock = stepped is null ? new SystemClock() : stepped;
-                var engine = new Engine(new EngineOptions
+                var preferences = new FilePreferences(options.DataDirectory, log, clock);
+                var settings = new FilePreferences(options.DataDirectory, log, clock, GameOptions.FileName);
+                audio = RaylibAudio.TryOpen(SoundMixer.DefaultSampleRate, log, options.Verbose);
+                bool firstRun = true;
+                while (true)
                 {
-                    Log = log,
-                    Clock = clock,
-                    Preferences = new FilePreferences(options.DataDirectory, log, clock),
-                    BuildList = game.BuildList,
-                });
-                BindServices(engine, console);
-                engine.RootContainer.BindInstance(new GameDataOptions(options.DataDirectory));
-                var counter = options.Levels is null ? null : new LevelRunCounter(engine, options.Levels);
-                engine.GetSystem<PauseKey>();
-                engine.GetSystem<MuteKey>();
-                var mixer = engine.GetSystem<SoundMixer>();
-                mixer.Muted = options.Mute;
-                audio = RaylibAudio.TryOpen(mixer.SampleRate, log, options.Verbose);
-                mixer.Output = audio;
-                surface.Attach(engine);
-                engine.Scenes.LoadScene(options.SkipIntro ? GameScenes.Preloader : game.FirstScene);
-                new FrameLoop(engine, surface, options.Frames, options.FixedStep, script, stepped, options.MaxFrameRate).Run(options.ScreenshotPath);
-                if (counter is not null)
-                {
-                    output.WriteLine(counter.Summary);
+                    var engine = new Engine(new EngineOptions
+                    {
+                        Log = log,
+                        Clock = clock,
+                        Preferences = preferences,
+                        BuildList = game.BuildList,
+                    });
+                    BindServices(engine, console);
+                    engine.RootContainer.BindInstance(new GameDataOptions(options.DataDirectory));
+                    var counter = options.Levels is null ? null : new LevelRunCounter(engine, options.Levels);
+                    engine.GetSystem<PauseKey>();
+                    engine.GetSystem<MuteKey>();
+                    engine.GetSystem<SoundMixer>().Output = audio;
+                    var gameOptions = UseSettings(engine, settings, options, firstRun);
+                    surface.Attach(engine);
+                    engine.Scenes.SceneUnloaded += scene =>
+                    {
+                        if (scene.Name == GameScenes.Preloader)
+                        {
+                            log.Info($"The loading screen left {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the program started.");
+                        }
+                    };
+                    engine.Scenes.LoadScene(options.SkipIntro || !firstRun ? GameScenes.Preloader : game.FirstScene);
+                    screenshotWritten = new FrameLoop(engine, surface, options.Frames, options.FixedStep, script, stepped, options.MaxFrameRate) { Signals = signals }
+                        .Run(options.ScreenshotPath);
+                    if (!gameOptions.ResetRequested)
+                    {
+                        if (counter is not null)
+                        {
+                            output.WriteLine(counter.Summary);
+                        }
+                        break;
+                    }
+                    // The game has quit and written its last state: only now can its progress be set aside.
+                    string? backup = preferences.StartOver();
+                    log.Info(backup is null ? "Progress reset." : $"Progress reset; the old save is kept as '{backup}'.");
+                    firstRun = false;
                 }
             }
             catch (Exception e)
@@ -102,7 +135,29 @@ internal static class DesktopHost
                 audio?.Dispose();
             }
         }
+        if (!screenshotWritten)
+        {
+            // Reported last, once the game has quit and saved.
+            error.WriteLine($"korvath: could not write the screenshot '{options.ScreenshotPath}'.");
+            return 1;
+        }
         return 0;
+    }
+
+    /// <summary>The player's stored settings, with the command line's --mute and --fullscreen on top.</summary>
+    private static GameOptions UseSettings(Engine engine, FilePreferences settings, DesktopOptions options, bool firstRun)
+    {
+        var gameOptions = engine.GetSystem<GameOptions>();
+        gameOptions.Use(settings);
+        if (options.Mute)
+        {
+            gameOptions.MuteThisRun();
+        }
+        if (options.Fullscreen && firstRun)
+        {
+            gameOptions.Fullscreen = true;
+        }
+        return gameOptions;
     }
 
     /// <summary>The platform services every scene can ask for.</summary>

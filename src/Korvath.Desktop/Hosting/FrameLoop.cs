@@ -37,16 +37,23 @@ internal sealed class FrameLoop
         engine.QuitRequested += () => _quitRequested = true;
     }
 
+    /// <summary>Ends the loop as a quit request does, when a signal asks for it.</summary>
+    public ShutdownSignals? Signals { get; init; }
+
     /// <summary>Frames ticked so far.</summary>
     public int Frames { get; private set; }
 
-    /// <summary>Runs to the end; the last drawn frame is written to <paramref name="screenshotPath"/> when given.</summary>
-    public void Run(string? screenshotPath)
+    /// <summary>
+    /// Runs to the end; the last drawn frame is written to <paramref name="screenshotPath"/> when given.
+    /// False when that write failed (the game still quits as usual).
+    /// </summary>
+    public bool Run(string? screenshotPath)
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
         bool captured = false;
-        while (!_quitRequested && !_surface.CloseRequested)
+        bool written = true;
+        while (!QuitRequested && !_surface.CloseRequested)
         {
             double now = clock.Elapsed.TotalSeconds;
             float realSeconds = (float)(now - last);
@@ -56,8 +63,8 @@ internal sealed class FrameLoop
             _wallClock?.Step();
             _engine.Tick(_fixedStep ?? realSeconds);
             Frames++;
-            bool lastFrame = _quitRequested || Frames == _frameBudget;
-            _surface.EndFrame(_engine, TargetFrameRate, lastFrame ? screenshotPath : null);
+            bool lastFrame = QuitRequested || Frames == _frameBudget;
+            written = _surface.EndFrame(_engine, TargetFrameRate, lastFrame ? screenshotPath : null);
             if (lastFrame)
             {
                 captured = true;
@@ -67,10 +74,13 @@ internal sealed class FrameLoop
         if (!captured && screenshotPath is not null)
         {
             // Closed by the player: the last frame is already on screen, so draw it once more to keep it.
-            _surface.EndFrame(_engine, TargetFrameRate, screenshotPath);
+            written = _surface.EndFrame(_engine, TargetFrameRate, screenshotPath);
         }
         _engine.Quit();
+        return written;
     }
+
+    private bool QuitRequested => _quitRequested || Signals?.Requested == true;
 
     private int TargetFrameRate => Math.Min(_maxFrameRate ?? int.MaxValue, _engine.Time.TargetFrameRate > 0 ? _engine.Time.TargetFrameRate : DefaultFrameRate);
 }

@@ -35,11 +35,12 @@ internal sealed class HeadlessSurface : IFrameSurface
         engine.GetSystem<RenderWorld>().ScreenSize = _screenSize;
     }
 
-    public void EndFrame(Engine engine, int targetFrameRate, string? capturePath)
+    /// <summary>Nothing is drawn, so nothing is captured: the command line refuses a screenshot of a headless run.</summary>
+    public bool EndFrame(Engine engine, int targetFrameRate, string? capturePath)
     {
         if (!_paced)
         {
-            return;
+            return true;
         }
         _nextFrameAt += 1.0 / targetFrameRate;
         double wait = _nextFrameAt - _clock.Elapsed.TotalSeconds;
@@ -52,6 +53,7 @@ internal sealed class HeadlessSurface : IFrameSurface
             // Fell behind (a slow frame): start counting again from now instead of racing to catch up.
             _nextFrameAt = _clock.Elapsed.TotalSeconds;
         }
+        return true;
     }
 
     public void Dispose()

@@ -14,6 +14,9 @@ internal interface IFrameSurface : IDisposable
     /// <summary>Reads this frame's input into the engine, before its tick.</summary>
     void BeginFrame(Engine engine);
 
-    /// <summary>Draws the ticked frame (and writes it to <paramref name="capturePath"/> when given), then waits for the frame's turn.</summary>
-    void EndFrame(Engine engine, int targetFrameRate, string? capturePath);
+    /// <summary>
+    /// Draws the ticked frame (and writes it to <paramref name="capturePath"/> when given), then waits for
+    /// the frame's turn. False when the capture could not be written.
+    /// </summary>
+    bool EndFrame(Engine engine, int targetFrameRate, string? capturePath);
 }

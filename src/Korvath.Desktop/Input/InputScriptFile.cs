@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Korvath.Platform;
 using Korvath.Platform.Input;
+using Korvath.Platform.Storage;
 
 namespace Korvath.Desktop.Input;
 
@@ -13,6 +14,9 @@ namespace Korvath.Desktop.Input;
 /// </summary>
 internal sealed class InputScriptFile : IInputScript
 {
+    // A script of a long test run is tens of kilobytes.
+    private const int MaxBytes = 4 * 1024 * 1024;
+
     private readonly List<Step> _steps;
     private int _next;
     private Vector2 _pointer;
@@ -32,16 +36,13 @@ internal sealed class InputScriptFile : IInputScript
     /// <summary>Reads the script; <paramref name="error"/> names the bad line when it cannot.</summary>
     public static InputScriptFile? Load(string path, out string? error)
     {
-        string[] lines;
-        try
+        byte[]? bytes = BoundedFile.TryRead(path, MaxBytes, out string? problem);
+        if (bytes is null)
         {
-            lines = File.ReadAllLines(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = $"--input-script: cannot read '{path}': {e.Message}";
+            error = $"--input-script: cannot read '{path}': {problem}.";
             return null;
         }
+        string[] lines = System.Text.Encoding.UTF8.GetString(bytes).Split('\n');
         var steps = new List<Step>();
         for (int i = 0; i < lines.Length; i++)
         {

@@ -26,36 +26,23 @@ internal sealed class FontLibrary : IDisposable
 
     public Font Bold { get; }
 
-    /// <summary>Printable ASCII, Latin-1 and the few typographic marks the texts use.</summary>
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (int c = 32; c < 127; c++)
-        {
-            list.Add(c);
-        }
-        for (int c = 160; c < 384; c++)
-        {
-            list.Add(c);
-        }
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2713, 0x00D7]);
-        return list.ToArray();
-    }
-
     /// <param name="size">Pixel height the glyphs are rasterised at; drawn text scales from it.</param>
     /// <param name="trilinear">Blend between mipmaps rather than take the nearest.</param>
-    public static FontLibrary Load(Log log, int size, bool trilinear)
+    /// <param name="started">Glyphs already being rasterised (while the window opened); used when made at <paramref name="size"/>.</param>
+    public static FontLibrary Load(Log log, int size, bool trilinear, Task<FontRaster>? started = null)
     {
-        int[] codepoints = Codepoints();
-        string? regularPath = SystemFonts.Find(bold: false);
-        var (regular, ownsRegular) = LoadFace(regularPath, codepoints, size, trilinear, log);
-        string? boldPath = ownsRegular ? SystemFonts.Find(bold: true) : null;
-        if (boldPath is null || boldPath == regularPath)
+        using var raster = started?.Result is { } ready && ready.Size == size ? ready : FontRaster.Make(size);
+        if (!ReferenceEquals(raster, started?.Result))
+        {
+            started?.Result.Dispose();
+        }
+        var (regular, ownsRegular) = LoadFace(raster.RegularPath, raster.TakeRegular(), trilinear, log);
+        if (!ownsRegular || raster.BoldPath is null)
         {
             // No bold face of its own: the regular one serves for both.
             return new FontLibrary(regular, ownsRegular, regular, false);
         }
-        var (bold, ownsBold) = LoadFace(boldPath, codepoints, size, trilinear, log);
+        var (bold, ownsBold) = LoadFace(raster.BoldPath, raster.TakeBold(), trilinear, log);
         return ownsBold ? new FontLibrary(regular, ownsRegular, bold, true) : new FontLibrary(regular, ownsRegular, regular, false);
     }
 
@@ -134,69 +121,38 @@ internal sealed class FontLibrary : IDisposable
         return advance != 0 ? advance : font.Recs[index].Width;
     }
 
-    private static (Font Font, bool Owned) LoadFace(string? path, int[] codepoints, int size, bool trilinear, Log log)
+    private static unsafe (Font Font, bool Owned) LoadFace(string? path, FontRaster.Face? face, bool trilinear, Log log)
     {
-        if (path is not null)
+        if (path is null)
         {
-            var font = LoadPadded(path, codepoints, size);
-            if (font.GlyphCount > 0 && font.Texture.Id != 0)
+            log.Warning("No TrueType font found on this system; using the built-in one.");
+            return (Raylib.GetFontDefault(), false);
+        }
+        if (face is not null)
+        {
+            var texture = Raylib.LoadTextureFromImage(face.Atlas);
+            Raylib.UnloadImage(face.Atlas);
+            // Raylib's UnloadFont frees the glyphs and rectangles made with the atlas.
+            var font = new Font
             {
-                var texture = font.Texture;
+                BaseSize = face.Size,
+                GlyphCount = face.Count,
+                GlyphPadding = face.Padding,
+                Texture = texture,
+                Recs = face.Recs,
+                Glyphs = face.Glyphs,
+            };
+            if (texture.Id != 0)
+            {
                 Raylib.GenTextureMipmaps(ref texture);
                 Raylib.SetTextureFilter(texture, trilinear ? TextureFilter.Trilinear : TextureFilter.Bilinear);
                 font.Texture = texture;
                 return (font, true);
             }
-            log.Warning($"Could not load the font '{path}'; using the built-in one.");
+            Raylib.UnloadFont(font);
         }
-        else
-        {
-            log.Warning("No TrueType font found on this system; using the built-in one.");
-        }
+        log.Warning($"Could not load the font '{path}'; using the built-in one.");
         return (Raylib.GetFontDefault(), false);
-    }
-
-    /// <summary>
-    /// Like Raylib's own loader, but with a wide gap around each glyph in the atlas: small text samples the
-    /// far mipmaps, whose blur spreads past a narrow gap, and the glyph's quad would cut its edge off.
-    /// </summary>
-    private static unsafe Font LoadPadded(string path, int[] codepoints, int size)
-    {
-        // A sixth of the size kept clear around each glyph: two texels still at the mipmap small labels use.
-        int padding = Math.Max(2, size / 6);
-        byte[] file;
-        try
-        {
-            file = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return default;
-        }
-        GlyphInfo* glyphs;
-        fixed (byte* data = file)
-        fixed (int* wanted = codepoints)
-        {
-            glyphs = Raylib.LoadFontData(data, file.Length, size, wanted, codepoints.Length, FontType.Default);
-        }
-        if (glyphs == null)
-        {
-            return default;
-        }
-        Rectangle* recs;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
-        var texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
-        // Raylib's UnloadFont frees the glyphs and rectangles made here.
-        return new Font
-        {
-            BaseSize = size,
-            GlyphCount = codepoints.Length,
-            GlyphPadding = padding,
-            Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
-        };
     }
 
     public void Dispose()

@@ -9,15 +9,11 @@ internal sealed class FrameRenderer : IDisposable
     private readonly WorldRenderer _world;
     private readonly CanvasRenderer _canvas;
 
-    public FrameRenderer(Log log, RenderQuality quality)
-        : this(log, RenderProfile.For(quality))
-    {
-    }
-
-    public FrameRenderer(Log log, RenderProfile profile)
+    /// <param name="fonts">The glyphs, when their rasterising was started ahead (see <see cref="FontRaster.Start"/>).</param>
+    public FrameRenderer(Log log, RenderProfile profile, Task<FontRaster>? fonts = null)
     {
         var icons = new IconPainter();
-        Fonts = FontLibrary.Load(log, profile.FontSize, profile.Trilinear);
+        Fonts = FontLibrary.Load(log, profile.FontSize, profile.Trilinear, fonts);
         _world = new WorldRenderer(icons, log, profile);
         _canvas = new CanvasRenderer(Fonts, icons, profile.CachedPanels);
     }

@@ -15,9 +15,10 @@ internal sealed class RoundedShapes : IDisposable
 
     private readonly Texture2D _disc;
 
-    public RoundedShapes()
+    public unsafe RoundedShapes()
     {
         var image = Raylib.GenImageColor(Size, Size, new Color(255, 255, 255, 0));
+        var pixels = new Span<Color>(image.Data, Size * Size);
         float radius = Size / 2f;
         for (int y = 0; y < Size; y++)
         {
@@ -25,12 +26,11 @@ internal sealed class RoundedShapes : IDisposable
             {
                 float distance = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(radius, radius));
                 float alpha = Math.Clamp(radius - distance, 0f, 1f);
-                Raylib.ImageDrawPixel(ref image, x, y, new Color(255, 255, 255, (int)MathF.Round(alpha * 255f)));
+                pixels[y * Size + x].A = (byte)MathF.Round(alpha * 255f);
             }
         }
-        _disc = Raylib.LoadTextureFromImage(image);
+        var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        var texture = _disc;
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         _disc = texture;

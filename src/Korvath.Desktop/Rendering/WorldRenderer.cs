@@ -64,9 +64,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Raylib.ClearBackground(NoCameraBackground);
             return;
         }
+        var gizmos = engine.GetSystem<Gizmos>();
         for (int i = 0; i < cameras.Count; i++)
         {
-            DrawView(world, cameras[i]);
+            DrawView(world, cameras[i], gizmos);
         }
     }
 
@@ -84,7 +85,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
-    private void DrawView(RenderWorld world, Camera camera)
+    private void DrawView(RenderWorld world, Camera camera, Gizmos gizmos)
     {
         if (camera.ClearFlags == CameraClearFlags.SolidColor)
         {
@@ -122,6 +123,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         DrawTrails(world, position);
         DrawParticles(world, right, up);
         Rlgl.DrawRenderBatchActive();
+        DrawGizmos(gizmos);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
@@ -136,7 +138,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             var renderer = renderers[i];
             var surface = MaterialSurface.Of(renderer.SharedMaterial);
-            if (surface.Base.A * surface.Opacity < OpaqueAlpha)
+            if (surface.Base.A * BlendedOpacity(surface) < OpaqueAlpha)
             {
                 Reserve(noted + 1);
                 _keys[noted] = -Vector3.DistanceSquared(renderer.Transform.Position, viewPosition);
@@ -165,8 +167,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var kind = renderer.Mesh;
         var model = _meshes.Local(kind) * renderer.Transform.LocalToWorld;
         var (axis, range) = PrimitiveMeshes.Height(kind);
-        _shader?.SetSurface(surface.Shading, surface.Emission, surface.Top, axis, range);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colours.ToRaylib(surface.Base, surface.Opacity);
+        _shader?.SetSurface(surface.Shading, surface.Opacity, surface.Emission, surface.Top, axis, range);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colours.ToRaylib(surface.Base, BlendedOpacity(surface));
         Rlgl.SetCullFace(GlSpace.Mirrors(model) ? CullBack : CullFront);
         Raylib.DrawMesh(_meshes.Mesh(kind, Detail(kind, renderer.Transform)), _material, GlSpace.Transform(model));
     }
@@ -191,7 +193,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 var size = part.LocalBounds.Size * Vector3.Abs(part.Transform.LossyScale);
                 var grow = new Vector3(Grow(size.X, outline.Width), Grow(size.Y, outline.Width), Grow(size.Z, outline.Width));
                 var model = _meshes.Local(kind) * Matrix4x4.CreateScale(grow) * part.Transform.LocalToWorld;
-                _shader?.SetSurface(WorldShader.Flat, Vector4.Zero, Vector4.Zero, Vector3.UnitY, Vector2.UnitY);
+                // A faded part's outline fades with it.
+                _shader?.SetSurface(WorldShader.Flat, MaterialSurface.Of(part.SharedMaterial).Opacity, Vector4.Zero, Vector4.Zero, Vector3.UnitY, Vector2.UnitY);
                 _material.Maps[(int)MaterialMapIndex.Albedo].Color = colour;
                 Rlgl.SetCullFace(GlSpace.Mirrors(model) ? CullFront : CullBack);
                 Raylib.DrawMesh(_meshes.Mesh(kind, Detail(kind, part.Transform)), _material, GlSpace.Transform(model));
@@ -210,6 +213,46 @@ internal sealed unsafe class WorldRenderer : IDisposable
         float diameter = kind == PrimitiveMesh.Sphere ? MathF.Max(scale.Y, MathF.Max(scale.X, scale.Z)) : MathF.Max(scale.X, scale.Z);
         float depth = MathF.Max(Vector3.Dot(transform.Position - _viewPosition, _viewForward), 0.01f);
         return PrimitiveMeshes.DetailFor(diameter * _pixelsPerUnit / depth);
+    }
+
+    // Opacity is dithered by the world shader; only Raylib's own shader (the floor profile) blends it.
+    private float BlendedOpacity(MaterialSurface surface) => _shader is null ? surface.Opacity : 1f;
+
+    /// <summary>The developer markers of this frame, over the scene with its depth.</summary>
+    private static void DrawGizmos(Gizmos gizmos)
+    {
+        var shapes = gizmos.Shapes;
+        if (!gizmos.Enabled || shapes.Count == 0)
+        {
+            return;
+        }
+        Rlgl.EnableDepthMask();
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            var colour = Colours.ToRaylib(shape.Color);
+            var at = GlSpace.Point(shape.A);
+            switch (shape.Kind)
+            {
+                case GizmoKind.Line:
+                    Raylib.DrawLine3D(at, GlSpace.Point(shape.B), colour);
+                    break;
+                case GizmoKind.Cube:
+                    Raylib.DrawCubeV(at, shape.B, colour);
+                    break;
+                case GizmoKind.WireCube:
+                    Raylib.DrawCubeWiresV(at, shape.B, colour);
+                    break;
+                case GizmoKind.Sphere:
+                    Raylib.DrawSphereEx(at, shape.B.X, 8, 12, colour);
+                    break;
+                case GizmoKind.WireSphere:
+                    Raylib.DrawSphereWires(at, shape.B.X, 8, 12, colour);
+                    break;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
     }
 
     private static float Grow(float size, float width) => size > 1e-4f ? 1f + 2f * width / size : 1f;

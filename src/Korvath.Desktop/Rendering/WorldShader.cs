@@ -11,6 +11,7 @@ internal sealed unsafe class WorldShader : IDisposable
     public const int Flat = 1;
     public const int VerticalGradient = 2;
 
+    private readonly int _opacity;
     private readonly int _emission;
     private readonly int _shading;
     private readonly int _topColor;
@@ -36,6 +37,7 @@ internal sealed unsafe class WorldShader : IDisposable
         Shader = perVertex
             ? Raylib.LoadShaderFromMemory(WorldShaderSource.VertexLitVertex, WorldShaderSource.VertexLitFragment)
             : Raylib.LoadShaderFromMemory(WorldShaderSource.PixelLitVertex, WorldShaderSource.PixelLitFragment);
+        _opacity = Location("opacity");
         _emission = Location("emission");
         _shading = Location("shading");
         _topColor = Location("topColor");
@@ -96,9 +98,10 @@ internal sealed unsafe class WorldShader : IDisposable
         }
     }
 
-    /// <summary>How the next mesh is shaded; its base colour goes in the material's diffuse colour.</summary>
-    public void SetSurface(int shading, Vector4 emission, Vector4 topColor, Vector3 heightAxis, Vector2 heightRange)
+    /// <summary>How the next mesh is shaded; its base colour goes in the material's diffuse colour, its opacity is dithered.</summary>
+    public void SetSurface(int shading, float opacity, Vector4 emission, Vector4 topColor, Vector3 heightAxis, Vector2 heightRange)
     {
+        Raylib.SetShaderValue(Shader, _opacity, opacity, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _shading, shading, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, _topColor, topColor, ShaderUniformDataType.Vec4);

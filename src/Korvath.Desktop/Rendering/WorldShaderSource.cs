@@ -6,7 +6,8 @@ namespace Korvath.Desktop.Rendering;
 /// blend between two colours over the mesh's height. The per-pixel pair lights every pixel; the
 /// per-vertex pair lights the corners and blends between them, which is the same picture on flat faces
 /// and the game's rounded parts at a fraction of the cost under software GL. Both fog every pixel and
-/// share one surface and one fog function, so a change to either reaches both.
+/// share one surface and one fog function, so a change to either reaches both. Both draw a material's
+/// opacity as an ordered dither (4 × 4 Bayer): a partly faded mesh keeps its depth and needs no sorting.
 /// </summary>
 internal static class WorldShaderSource
 {
@@ -33,13 +34,14 @@ internal static class WorldShaderSource
         }
         """;
 
-    public const string PixelLitFragment = "#version 330\n" + Surface + Fog + """
+    public const string PixelLitFragment = "#version 330\n" + Surface + Fog + Dither + """
         in vec3 fragPosition;
         in vec3 fragNormal;
         in float localHeight;
         out vec4 finalColor;
         void main()
         {
+            dither();
             vec4 shaded = shade(fragPosition, normalize(fragNormal), localHeight);
             finalColor = fogged(shaded, fragPosition);
         }
@@ -64,12 +66,13 @@ internal static class WorldShaderSource
         }
         """;
 
-    public const string VertexLitFragment = "#version 330\n" + Fog + """
+    public const string VertexLitFragment = "#version 330\n" + Fog + Dither + """
         in vec3 fragPosition;
         in vec4 fragColor;
         out vec4 finalColor;
         void main()
         {
+            dither();
             finalColor = fogged(fragColor, fragPosition);
         }
         """;
@@ -117,6 +120,21 @@ internal static class WorldShaderSource
                 base.rgb *= light;
             }
             return vec4(base.rgb + emission.rgb, base.a);
+        }
+
+        """;
+
+    /// <summary>Drops the pixels of the dither cells above the opacity: at 0.5 every other pixel stays.</summary>
+    private const string Dither = """
+        uniform float opacity;
+        const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
+        void dither()
+        {
+            if (opacity < 1.0)
+            {
+                ivec2 cell = ivec2(mod(gl_FragCoord.xy, 4.0));
+                if (opacity * 16.0 <= bayer[cell.y * 4 + cell.x]) discard;
+            }
         }
 
         """;

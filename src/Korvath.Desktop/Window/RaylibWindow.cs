@@ -3,6 +3,7 @@ using Korvath.Desktop.Hosting;
 using Korvath.Desktop.Input;
 using Korvath.Desktop.Rendering;
 using Korvath.Platform;
+using Korvath.Platform.Input;
 using Korvath.Platform.Logging;
 using Korvath.Platform.UI;
 using Raylib_cs;
@@ -16,11 +17,13 @@ internal sealed class RaylibWindow : IFrameSurface
 
     private readonly Log _log;
     private readonly DesktopShortcuts _shortcuts;
+    private readonly GamepadKeys _gamepad = new();
     private readonly FrameRenderer _renderer;
     private readonly WindowInput _input;
     private readonly bool _readPointer;
     private readonly DrawCadence _cadence = new();
     private readonly FrameChanges _changes = new();
+    private readonly ScreenNote _note = new();
     private int _frameRate = -1;
     private double _frameEndedAt;
     private bool _drewFirstFrame;
@@ -40,8 +43,12 @@ internal sealed class RaylibWindow : IFrameSurface
     {
         RaylibTraceLog.Route(log, options.Verbose);
         var quality = options.Quality;
+        // The glyphs need no GL context: they are rasterised while the window opens, at the size of the
+        // quality asked for (for auto, of the software path, where start-up is slowest).
+        var fonts = FontRaster.Start(RenderProfile.For(quality == RenderQuality.Auto ? RenderQuality.Low : quality).FontSize);
         if (!Open(options, multisample: quality == RenderQuality.High))
         {
+            fonts.Result.Dispose();
             return null;
         }
         if (quality == RenderQuality.Auto)
@@ -55,11 +62,12 @@ internal sealed class RaylibWindow : IFrameSurface
                 Raylib.CloseWindow();
                 if (!Open(options, multisample: true))
                 {
+                    fonts.Result.Dispose();
                     return null;
                 }
             }
         }
-        return new RaylibWindow(log, new DesktopShortcuts(options.DataDirectory), new FrameRenderer(log, quality), WindowInput.Open(Title, log, readPointer), readPointer);
+        return new RaylibWindow(log, new DesktopShortcuts(options.DataDirectory), new FrameRenderer(log, RenderProfile.For(quality), fonts), WindowInput.Open(Title, log, readPointer), readPointer);
     }
 
     private static bool Open(DesktopOptions options, bool multisample)
@@ -74,10 +82,6 @@ internal sealed class RaylibWindow : IFrameSurface
         // Escape belongs to the game's pause; the window closes only from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(90, 160);
-        if (options.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
         return true;
     }
 
@@ -101,9 +105,13 @@ internal sealed class RaylibWindow : IFrameSurface
         WindowInput.ReadScreen(engine);
     }
 
-    public void BeginFrame(Engine engine) => _input.Read(engine, _readPointer);
+    public void BeginFrame(Engine engine)
+    {
+        _input.Read(engine, _readPointer);
+        _gamepad.Read(engine.GetSystem<InputState>());
+    }
 
-    public void EndFrame(Engine engine, int targetFrameRate, string? capturePath)
+    public bool EndFrame(Engine engine, int targetFrameRate, string? capturePath)
     {
         _shortcuts.Read(engine);
         if (targetFrameRate != _frameRate)
@@ -115,26 +123,27 @@ internal sealed class RaylibWindow : IFrameSurface
         {
             // Nothing to draw into; keep the events flowing and the frames paced so the game goes on.
             SkipDrawing(targetFrameRate);
-            return;
+            return capturePath is null;
         }
-        bool wanted = capturePath is not null || _shortcuts.PendingScreenshot is not null;
-        if (!_cadence.ShouldDraw(wanted || _changes.Since(engine), Raylib.GetTime()))
+        double now = Raylib.GetTime();
+        bool wanted = capturePath is not null || _shortcuts.PendingScreenshot is not null || _note.NeedsDrawing(now);
+        if (!_cadence.ShouldDraw(wanted || _changes.Since(engine), now))
         {
             // The same picture as the one on screen: read the input and wait for the next frame instead.
             SkipDrawing(targetFrameRate);
-            return;
+            return true;
         }
         _changes.Drawn(engine);
         Raylib.BeginDrawing();
         _renderer.Draw(engine);
-        if (capturePath is not null)
-        {
-            ScreenCapture.Write(capturePath, _log);
-        }
+        bool written = capturePath is null || ScreenCapture.Write(capturePath, log: null);
         if (_shortcuts.PendingScreenshot is { } shot && ScreenCapture.Write(shot, _log))
         {
             _log.Info($"Screenshot saved to {shot}.");
+            _note.Show("Screenshot saved", now);
         }
+        // After the captures: the note is for the player, not for the picture.
+        _note.Draw(_renderer.Fonts, now);
         Raylib.EndDrawing();
         _frameEndedAt = Raylib.GetTime();
         if (!_drewFirstFrame)
@@ -143,6 +152,7 @@ internal sealed class RaylibWindow : IFrameSurface
             var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
             _log.Info($"First frame on screen {sinceStart.TotalMilliseconds:F0} ms after the program started.");
         }
+        return written;
     }
 
     /// <summary>What EndDrawing does besides drawing: the events are read and the frame waits for its turn.</summary>

@@ -7,28 +7,41 @@ namespace Korvath.Desktop.Window;
 internal static class ScreenCapture
 {
     /// <summary>Call between drawing and the end of the frame, while the picture is still in the back buffer.</summary>
-    public static bool Write(string path, Log log)
+    /// <param name="log">Told of a failed write; null when the caller reports it itself.</param>
+    public static bool Write(string path, Log? log)
     {
         // Raylib batches draws; the pixels are only in the framebuffer once the batch is flushed.
         Rlgl.DrawRenderBatchActive();
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null)
-        {
-            Directory.CreateDirectory(folder);
-        }
-        var image = Raylib.LoadImageFromScreen();
+        bool written;
         try
         {
-            if (!Raylib.ExportImage(image, path))
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
             {
-                log.Error($"Could not write the screenshot '{path}'.");
-                return false;
+                Directory.CreateDirectory(folder);
             }
-            return true;
+            // Opened here first: the window library would log its own lines about a path it cannot write.
+            using (new FileStream(path, FileMode.Create, FileAccess.Write))
+            {
+            }
+            var image = Raylib.LoadImageFromScreen();
+            try
+            {
+                written = Raylib.ExportImage(image, path);
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
         }
-        finally
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Raylib.UnloadImage(image);
+            written = false;
         }
+        if (!written)
+        {
+            log?.Error($"Could not write the screenshot '{path}'.");
+        }
+        return written;
     }
 }

@@ -22,14 +22,19 @@ public static class LevelSceneBuilder
     public const float FighterOffset = 0.66f;
 
     /// <param name="levelIndex">The level's place in the build list, from 0; it picks the arena's floor.</param>
-    public static LevelArena Build(Scene scene, int levelIndex)
+    public static LevelArena Build(Scene scene, int levelIndex, ArenaLibrary arenas)
     {
         scene.CreateObject("SceneContext").AddComponent<LevelSceneContext>();
-        var (environment, floor, winEffects) = Arenas.Build(scene, levelIndex);
+        var (environment, floor, winEffects) = Arenas.Build(scene, levelIndex, arenas);
         var player = FighterModels.BuildPlayer(Fighter(scene, "Player", new Vector3(-FighterOffset, floor, 0f), 90f));
         var bot = FighterModels.BuildBot(Fighter(scene, "Bot", new Vector3(FighterOffset, floor, 0f), -90f));
         var arena = new LevelArena(player, bot, environment, winEffects);
         AttachDuel(scene, arena);
+        // The camera lives in the main scene; this level's player is what it must keep in view.
+        if (Camera.GetMain(scene.Engine)?.GetComponent<DitheredObjectsFade>() is { } fade)
+        {
+            fade.playerTransform = player.Hips;
+        }
         return arena;
     }
 
@@ -49,6 +54,8 @@ public static class LevelSceneBuilder
         player._legs = arena.Player.Legs;
         var bot = AttachFighter<BotCharacterController, BotChoiceController>(arena.Bot);
         bot._skinSetter = arena.Bot.SkinSetter!;
+        FighterGaze.Add(arena.Player, arena.Bot.HeadJoint);
+        FighterGaze.Add(arena.Bot, arena.Player.HeadJoint);
         var settings = GameSettingsProvider.GetSettings<KorvathGameSettings>();
         if (settings is null)
         {
@@ -82,6 +89,7 @@ public static class LevelSceneBuilder
             fighter._headCritFX = rig.HeadCritFX;
             fighter._bodyCritFX = rig.BodyCritFX;
             fighter._legsCritFX = rig.LegsCritFX;
+            fighter._hitReaction = rig.HitReaction;
         });
     }
 

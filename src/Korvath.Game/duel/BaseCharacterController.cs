@@ -34,6 +34,7 @@ public abstract class BaseCharacterController : Behaviour
     internal BaseUpgradeController _upgradesController = null!;
     internal ChoiceController _choiceController = null!;
     internal CharacterAnimatorController _animatorController = null!;
+    internal HitReaction? _hitReaction;
 
     /// <summary>Current health, unscaled; replaced by the full health when the level starts.</summary>
     protected float _health = 3f;
@@ -137,12 +138,14 @@ public abstract class BaseCharacterController : Behaviour
     public void PlayHitFX(ChoiceType choiceType)
     {
         ZoneEffect(choiceType, _headHitFX, _bodyHitFX, _legsHitFX)?.Play();
+        _hitReaction?.Play(choiceType, critical: false);
         Engine.GetSystem<SoundBoard>().Play(SoundKind.Hit);
     }
 
     public void PlayCritFX(ChoiceType choiceType)
     {
         ZoneEffect(choiceType, _headCritFX, _bodyCritFX, _legsCritFX)?.Play();
+        _hitReaction?.Play(choiceType, critical: true);
         Engine.GetSystem<SoundBoard>().Play(SoundKind.CriticalHit);
     }
 

@@ -2,6 +2,7 @@ using Korvath.Platform.Injection;
 using Korvath.Platform.Logging;
 using Korvath.Platform.Maths;
 using Korvath.Platform.Objects;
+using Korvath.Platform.Rendering;
 using Korvath.Platform.Services;
 using Korvath.Platform.UI;
 
@@ -11,6 +12,8 @@ namespace Korvath.Game.Feedback;
 /// The in-game debug console: a scroll view of the log's latest lines, shown while its object is active.
 /// The platform's console follows the object, so whatever asks it sees whether the console shows. New
 /// lines are written at the end of the frame they arrive in; a view scrolled to the end stays there.
+/// A line wider than the view wraps at its spaces (a word wider than the view breaks where it must),
+/// so nothing is cut off.
 /// </summary>
 public sealed class DebugConsolePanel : Behaviour
 {
@@ -25,8 +28,11 @@ public sealed class DebugConsolePanel : Behaviour
     internal ScrollRect _scrollRect = null!;
     internal RectTransform _content = null!;
     internal float _lineFontSize = 32f;
+    internal float _lineWidth = 952f;
 
     private readonly List<TextLabel> _rows = new();
+    private readonly List<string> _rowSources = new();
+    private readonly System.Text.StringBuilder _wrapped = new();
     private IDebugConsole _console = null!;
     private MemoryLogSink _sink = null!;
     private Action<LogEntry>? _onWritten;
@@ -63,6 +69,13 @@ public sealed class DebugConsolePanel : Behaviour
         {
             scenes.LoadSceneAsync(sceneName);
         }
+    }
+
+    /// <summary>Shows or hides the developer markers over the world (its gizmos button).</summary>
+    public void ToggleGizmos()
+    {
+        var gizmos = Engine.GetSystem<Gizmos>();
+        gizmos.Enabled = !gizmos.Enabled;
     }
 
     /// <summary>Forgets the lines kept so far (its clear button).</summary>
@@ -116,8 +129,13 @@ public sealed class DebugConsolePanel : Behaviour
                 skip--;
                 continue;
             }
-            var label = Row(row++);
-            label.Text = entry.Message;
+            var label = Row(row);
+            if (!ReferenceEquals(_rowSources[row], entry.Message))
+            {
+                _rowSources[row] = entry.Message;
+                label.Text = Wrap(entry.Message);
+            }
+            row++;
             label.Color = entry.Level switch
             {
                 LogLevel.Warning => WarningColor,
@@ -150,6 +168,65 @@ public sealed class DebugConsolePanel : Behaviour
             l.FontSize = _lineFontSize;
         });
         _rows.Add(label);
+        _rowSources.Add("");
         return label;
     }
+
+    /// <summary>The message with a line break wherever the next word would pass the view's width.</summary>
+    internal string Wrap(string message)
+    {
+        var measurer = Engine.GetSystem<UISystem>().TextMeasurer;
+        if (measurer.Measure(message, _lineFontSize, false).X <= _lineWidth)
+        {
+            return message;
+        }
+        _wrapped.Clear();
+        foreach (var paragraph in message.Split('\n'))
+        {
+            if (_wrapped.Length > 0)
+            {
+                _wrapped.Append('\n');
+            }
+            int lineStart = _wrapped.Length;
+            foreach (var word in paragraph.Split(' '))
+            {
+                int before = _wrapped.Length;
+                if (before > lineStart)
+                {
+                    _wrapped.Append(' ');
+                }
+                _wrapped.Append(word);
+                if (Width(measurer, lineStart) <= _lineWidth)
+                {
+                    continue;
+                }
+                if (before > lineStart)
+                {
+                    // The word goes to a line of its own.
+                    _wrapped.Length = before;
+                    _wrapped.Append('\n');
+                    lineStart = _wrapped.Length;
+                    _wrapped.Append(word);
+                }
+                // Still too wide: break the word itself, one character short of the edge each time.
+                while (Width(measurer, lineStart) > _lineWidth && _wrapped.Length - lineStart > 1)
+                {
+                    int end = _wrapped.Length;
+                    int cut = end - 1;
+                    while (cut > lineStart + 1 && Width(measurer, lineStart, cut) > _lineWidth)
+                    {
+                        cut--;
+                    }
+                    _wrapped.Insert(cut, '\n');
+                    lineStart = cut + 1;
+                }
+            }
+        }
+        return _wrapped.ToString();
+    }
+
+    private float Width(ITextMeasurer measurer, int start) => Width(measurer, start, _wrapped.Length);
+
+    private float Width(ITextMeasurer measurer, int start, int end) =>
+        measurer.Measure(_wrapped.ToString(start, end - start), _lineFontSize, false).X;
 }

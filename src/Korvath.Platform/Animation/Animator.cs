@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvath.Platform.Objects;
 
 namespace Korvath.Platform.Animation;
@@ -16,7 +17,9 @@ namespace Korvath.Platform.Animation;
 /// <item>a cross-fade whose duration has passed ends in its destination;</item>
 /// </list>
 /// then the pose of all layers is written to the joints. The joints' values when the animator first
-/// starts are their rest pose, kept by every axis that no clip moves.
+/// starts are their rest pose, kept by every axis that no clip moves. Then comes the inverse-kinematics
+/// pass: every <see cref="IAnimatorIKHandler"/> on the animator's object sets limb goals and the look-at,
+/// and the limbs given by <see cref="SetIKChain"/> and the <see cref="LookAtJoint"/> are solved on the pose.
 /// </summary>
 public sealed class Animator : Behaviour
 {
@@ -30,6 +33,7 @@ public sealed class Animator : Behaviour
     private float[] _floats = Array.Empty<float>();
     private AnimatorPose? _pose;
     private float _speed = 1f;
+    private AnimatorIK? _ik;
 
     /// <summary>The controller to play; changing it puts the joints back at rest and starts the new one afresh.</summary>
     public AnimatorController? Controller
@@ -52,6 +56,43 @@ public sealed class Animator : Behaviour
             }
         }
     }
+
+    /// <summary>The joint the look-at turns (the head); none turns nothing.</summary>
+    public Transform? LookAtJoint
+    {
+        get => _ik?.Head;
+        set => IK.Head = value;
+    }
+
+    /// <summary>Which way <see cref="LookAtJoint"/> faces, in its own axes.</summary>
+    public Vector3 LookAtJointForward
+    {
+        get => _ik?.HeadForward ?? Vector3.UnitZ;
+        set => IK.HeadForward = value;
+    }
+
+    private AnimatorIK IK => _ik ??= new AnimatorIK();
+
+    /// <summary>The three joints that the goal of a limb moves; none leaves the limb to the clips.</summary>
+    public void SetIKChain(AvatarIKGoal goal, IKChain? chain) => IK.SetChain(goal, chain);
+
+    public void SetIKPosition(AvatarIKGoal goal, Vector3 position) => IK.Position(goal) = position;
+
+    public void SetIKRotation(AvatarIKGoal goal, Quaternion rotation) => IK.Rotation(goal) = rotation;
+
+    public void SetIKPositionWeight(AvatarIKGoal goal, float weight) => IK.PositionWeight(goal) = weight;
+
+    public void SetIKRotationWeight(AvatarIKGoal goal, float weight) => IK.RotationWeight(goal) = weight;
+
+    public float GetIKPositionWeight(AvatarIKGoal goal) => _ik is null ? 0f : _ik.PositionWeight(goal);
+
+    public float GetIKRotationWeight(AvatarIKGoal goal) => _ik is null ? 0f : _ik.RotationWeight(goal);
+
+    public void SetLookAtPosition(Vector3 position) => IK.LookAtPosition = position;
+
+    public void SetLookAtWeight(float weight) => IK.LookAtWeight = weight;
+
+    public float GetLookAtWeight() => _ik?.LookAtWeight ?? 0f;
 
     /// <summary>Multiplies the playback rate of every layer; not negative.</summary>
     public float Speed
@@ -365,6 +406,7 @@ public sealed class Animator : Behaviour
         {
             return;
         }
+        _ik?.Restore();
         pose.Begin();
         foreach (var layer in _layers)
         {
@@ -378,6 +420,28 @@ public sealed class Animator : Behaviour
             }
         }
         pose.Apply();
+        PassIK();
+    }
+
+    private void PassIK()
+    {
+        var components = GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IAnimatorIKHandler handler && components[i].IsAlive && (components[i] is not Behaviour b || b.Enabled))
+            {
+                try
+                {
+                    _ik ??= new AnimatorIK();
+                    handler.OnAnimatorIK(0);
+                }
+                catch (Exception e)
+                {
+                    Engine.ReportCallbackError($"Inverse kinematics of {components[i].GetType().Name} on '{Name}'", e);
+                }
+            }
+        }
+        _ik?.Solve();
     }
 
     /// <summary>The playback of a layer; null without a controller.</summary>

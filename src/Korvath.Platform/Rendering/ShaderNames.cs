@@ -5,7 +5,7 @@ namespace Korvath.Platform.Rendering;
 /// </summary>
 public static class ShaderNames
 {
-    /// <summary>Lambert lighting and fog: "_BaseColor" (alpha times "_Opacity") plus "_EmissionColor".</summary>
+    /// <summary>Lambert lighting and fog: "_BaseColor" plus "_EmissionColor"; "_Opacity" (every shader's) is drawn as an ordered dither.</summary>
     public const string Lit = "Korvath/Lit";
 
     /// <summary>No lighting: "_BaseColor" as it is.</summary>

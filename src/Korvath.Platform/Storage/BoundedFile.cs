@@ -19,6 +19,11 @@ public static class BoundedFile
                 return null;
             }
             var file = new FileInfo(path);
+            if (!file.Exists && file.LinkTarget is null)
+            {
+                problem = "it does not exist";
+                return null;
+            }
             if (file.LinkTarget is not null)
             {
                 file = file.ResolveLinkTarget(returnFinalTarget: true) as FileInfo;
@@ -53,7 +58,7 @@ public static class BoundedFile
             }
             return buffer[..total];
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or System.Security.SecurityException)
         {
             problem = $"it cannot be read ({e.GetType().Name})";
             return null;

@@ -24,7 +24,7 @@ public sealed class CommandLineParseTests
         string[] args =
         [
             "--data-dir", "/tmp/elsewhere", "--window", "1280X720", "--fullscreen", "--frames", "600",
-            "--fixed-step", "0.016666", "--screenshot", "/tmp/out/last.PNG", "--verbose", "--input-script", "/tmp/clicks.txt", "--quality", "low",
+            "--fixed-step", "0.016666", "--screenshot", "/tmp/last.PNG", "--verbose", "--input-script", "/tmp/clicks.txt", "--quality", "low",
         ];
 
         var options = DesktopCommandLine.Parse(args, DefaultDataDir).Options!;
@@ -36,7 +36,7 @@ public sealed class CommandLineParseTests
             Fullscreen = true,
             Frames = 600,
             FixedStep = 0.016666f,
-            ScreenshotPath = "/tmp/out/last.PNG",
+            ScreenshotPath = "/tmp/last.PNG",
             Verbose = true,
             InputScriptPath = "/tmp/clicks.txt",
             Quality = RenderQuality.Low,

@@ -8,6 +8,7 @@ public sealed class WindowRunTests
     public void The_game_opens_its_window_runs_its_frames_and_leaves_a_screenshot_of_the_window_size()
     {
         using var temp = new TempDirectory();
+        Directory.CreateDirectory(temp.File("shots"));
         string shot = temp.File("shots/last.png");
 
         var run = ChildProcess.Run(["--frames", "20", "--fixed-step", "0.02", "--window", "320x480", "--screenshot", shot, "--data-dir", temp.Path]);
@@ -30,5 +31,19 @@ public sealed class WindowRunTests
         var picture = PngPicture.Load(shot);
         Assert.NotEqual((540, 960), (picture.Width, picture.Height));
         Assert.True(picture.Width >= 540 && picture.Height >= 960, $"{picture.Width}x{picture.Height}");
+    }
+
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_is_reported_last_with_exit_1_after_the_quit_save()
+    {
+        using var temp = new TempDirectory();
+        // The directory exists, but nobody, not even root, can create a file in it.
+        const string shot = "/proc/korvath-test-shot.png";
+
+        var run = ChildProcess.Run(["--frames", "20", "--fixed-step", "0.02", "--skip-intro", "--screenshot", shot, "--data-dir", temp.Path]);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(shot, Assert.Single(run.ErrorLines), StringComparison.Ordinal);
+        Assert.True(File.Exists(temp.File("prefs.json")), "the game did not save as it quit");
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvath.Game.Content;
 using Korvath.Game.Publisher;
 using Korvath.Game.Tests.Harness;
+using Korvath.Platform.Input;
 using Korvath.Platform.Objects;
 using Korvath.Platform.UI;
 
@@ -38,6 +39,45 @@ public sealed class IntroTests
         Assert.Null(game.Engine.Scenes.GetSceneByName(GameScenes.PublisherStart));
         var sdk = game.FindObject("ZelvoSDK");
         Assert.True(sdk.ActiveSelf);
+        Assert.Same(game.Engine.Scenes.PersistentScene, sdk.Scene);
+    }
+
+    [Theory]
+    [InlineData("click")]
+    [InlineData("tap")]
+    [InlineData("space")]
+    [InlineData("escape")]
+    public void A_click_tap_space_or_escape_ends_the_intro_the_way_its_end_does(string how)
+    {
+        using var game = OpenStartScene();
+        game.TickSeconds(1f);
+        var input = game.Engine.GetSystem<InputState>();
+        var intro = game.FindObject("Intro");
+        var sdk = game.FindObject("ZelvoSDK");
+        Assert.True(intro.ActiveSelf);
+
+        switch (how)
+        {
+            case "click":
+                input.AddMouseButtonEvent(MouseButton.Left, true, new Vector2(200f, 400f));
+                input.AddMouseButtonEvent(MouseButton.Left, false, new Vector2(200f, 400f));
+                break;
+            case "tap":
+                input.SetTouch(1, new Vector2(200f, 400f));
+                input.ReleaseTouch(1);
+                break;
+            default:
+                var key = how == "space" ? Key.Space : Key.Escape;
+                input.AddKeyEvent(key, true);
+                input.AddKeyEvent(key, false);
+                break;
+        }
+        game.Tick();
+
+        Assert.False(intro.ActiveSelf);
+        Assert.True(sdk.ActiveSelf);
+        game.TickUntil(() => game.Engine.Scenes.GetSceneByName(GameScenes.Preloader) is not null, maxSeconds: 1f);
+        Assert.Null(game.Engine.Scenes.GetSceneByName(GameScenes.PublisherStart));
         Assert.Same(game.Engine.Scenes.PersistentScene, sdk.Scene);
     }
 

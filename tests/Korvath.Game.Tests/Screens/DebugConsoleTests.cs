@@ -100,6 +100,36 @@ public sealed class DebugConsoleTests
         Assert.Equal("line " + (DebugConsolePanel.MaxRows + 19), lines[^1]);
     }
 
+    [Theory]
+    [InlineData("words")]
+    [InlineData("one long word")]
+    [InlineData("lines and words")]
+    public void A_line_wider_than_the_view_wraps_and_loses_nothing(string shape)
+    {
+        using var f = new Fixture();
+        string message = shape switch
+        {
+            "words" => string.Join(" ", Enumerable.Range(0, 40).Select(i => "word" + i)),
+            "one long word" => "/tmp/" + new string('x', 300) + ".png",
+            _ => "first line\n" + string.Join(" ", Enumerable.Range(0, 30).Select(i => "part" + i)),
+        };
+        f.Game.Engine.Log.Info(message);
+
+        f.PressKey();
+
+        string shown = f.Lines()[^1];
+        var measurer = f.Game.Engine.GetSystem<Korvath.Platform.UI.UISystem>().TextMeasurer;
+        var rows = shown.Split('\n');
+        Assert.True(rows.Length > message.Split('\n').Length, shown);
+        Assert.All(rows, row => Assert.InRange(measurer.Measure(row, f.Panel._lineFontSize, false).X, 1f, f.Panel._lineWidth));
+        Assert.Equal(message.Replace("\n", "").Replace(" ", ""), shown.Replace("\n", "").Replace(" ", ""));
+        if (shape != "one long word")
+        {
+            // Breaks fall between words only.
+            Assert.Equal(message.Split(' ', '\n'), shown.Split(' ', '\n'));
+        }
+    }
+
     [Fact]
     public void Holding_the_corner_four_seconds_of_real_time_toggles_it_also_while_paused()
     {

@@ -61,7 +61,7 @@ public static class FighterAnimations
             (0f, FighterPoses.Guard), (0.1f, FighterPoses.Knockback), (0.42f, FighterPoses.Collapse),
             (0.72f, FighterPoses.Down), (0.82f, FighterPoses.DownBounce), (1f, FighterPoses.Down)));
         var stagger = layer.AddState("KB_Hit", MakeClip(legGroups, "KB_Hit", HitLength, false,
-            (0f, FighterPoses.Guard), (0.15f, FighterPoses.Recoil), (0.45f, FighterPoses.Stumble), (1f, FighterPoses.Guard)));
+            (0f, FighterPoses.Guard), (0.15f, FighterPoses.Flinch), (0.45f, FighterPoses.Stumble), (1f, FighterPoses.Guard)));
         var win = layer.AddState("KB_Win", MakeClip(legGroups, "KB_Win", WinLength, true,
             (0f, FighterPoses.Cheer), (0.3f, FighterPoses.CheerJump), (0.55f, FighterPoses.CheerLand), (1f, FighterPoses.Cheer)));
 

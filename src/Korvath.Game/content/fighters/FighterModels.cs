@@ -80,12 +80,15 @@ public static class FighterModels
             ragdoll.CollectRagdollParts();
         });
         var animator = root.AddComponent<Animator>(animator => animator.Controller = FighterAnimations.CreateController(legGroups));
+        var reaction = AddHitReaction(root.Transform, legGroups);
         return new FighterRig
         {
             Root = root,
             Animator = animator,
             Hips = skeleton.Hips,
+            HeadJoint = skeleton.Head,
             Ragdoll = ragdoll,
+            HitReaction = reaction,
             HeadHitFX = FighterEffects.Hit(skeleton.Head, "HeadHitFX", headFx),
             BodyHitFX = FighterEffects.Hit(skeleton.Chest, "BodyHitFX", bodyFx),
             LegsHitFX = FighterEffects.Hit(skeleton.Hips, "LegsHitFX", legsFx),
@@ -115,6 +118,41 @@ public static class FighterModels
                 Joint(root, FighterSkeleton.LegGroupPath(group) + "/" + FighterSkeleton.Path(joint)).LocalRotation = rotation;
             }
         }
+    }
+
+    /// <summary>
+    /// The flinch of each zone, as peak turns of the joints it moves (X bends forward; a negative X on the
+    /// head throws it back, a positive X on the shin bends the knee): the head snaps back over a chest
+    /// that gives a little; the spine and chest fold over the belly with the head dropping; the lead
+    /// knee buckles under a thigh that swings forward, on every leg look.
+    /// </summary>
+    private static HitReaction AddHitReaction(Transform root, IReadOnlyList<string> legGroups)
+    {
+        var joints = new List<Transform>
+        {
+            Joint(root, FighterSkeleton.Path(FighterJoint.Head)),
+            Joint(root, FighterSkeleton.Path(FighterJoint.Chest)),
+            Joint(root, FighterSkeleton.Path(FighterJoint.Spine)),
+        };
+        var head = new List<Vector3> { new(-42f, 10f, 6f), new(-12f, 0f, 0f), new(-6f, 0f, 0f) };
+        var body = new List<Vector3> { new(16f, 0f, 0f), new(22f, 0f, 0f), new(30f, 0f, 0f) };
+        var legs = new List<Vector3> { new(6f, 0f, 0f), new(4f, 0f, -6f), new(8f, 0f, -8f) };
+        foreach (var group in legGroups)
+        {
+            string leg = FighterSkeleton.LegGroupPath(group) + "/";
+            joints.Add(Joint(root, leg + FighterSkeleton.Path(FighterJoint.ThighL)));
+            joints.Add(Joint(root, leg + FighterSkeleton.Path(FighterJoint.ShinL)));
+            head.AddRange([Vector3.Zero, Vector3.Zero]);
+            body.AddRange([new Vector3(-6f, 0f, 0f), new Vector3(10f, 0f, 0f)]);
+            legs.AddRange([new Vector3(-28f, 0f, 0f), new Vector3(58f, 0f, 0f)]);
+        }
+        return root.GameObject.AddComponent<HitReaction>(reaction =>
+        {
+            reaction._joints = joints.ToArray();
+            reaction._headTurns = head.ToArray();
+            reaction._bodyTurns = body.ToArray();
+            reaction._legsTurns = legs.ToArray();
+        });
     }
 
     private static Transform Joint(Transform root, string path)

@@ -154,6 +154,11 @@ internal static class FighterPoses
         .WithArms(V(-35f, 0f, -45f), V(-40f), V(-35f, 0f, 45f), V(-40f))
         .WithFeetOnGround(0.02f, -0.34f);
 
+    /// <summary>Rocked back a little by a blow; where it landed is shown by the fighter's hit reaction on top.</summary>
+    public static FighterPose Flinch { get; } = Guard
+        .WithHips(0.88f, -0.12f, -4f)
+        .WithFeetOnGround(0.08f, -0.30f);
+
     public static FighterPose Stumble { get; } = Guard
         .WithHips(0.83f, -0.24f)
         .With(FighterJoint.Spine, 12f, 6f)

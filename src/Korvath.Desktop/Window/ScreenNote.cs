@@ -1,0 +1,46 @@
+using System.Numerics;
+using Korvath.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Korvath.Desktop.Window;
+
+/// <summary>
+/// A short note at the top of the window (such as "Screenshot saved"), drawn over the frame after any
+/// capture, so it is never in a screenshot. It shows for two seconds and fades in its last quarter second.
+/// </summary>
+internal sealed class ScreenNote
+{
+    public const double ShownSeconds = 2.0;
+    private const double FadeSeconds = 0.25;
+
+    private string _text = "";
+    private double _until = double.NegativeInfinity;
+    private bool _onScreen;
+
+    public void Show(string text, double now)
+    {
+        _text = text;
+        _until = now + ShownSeconds;
+    }
+
+    /// <summary>The note shows, or was shown in the last frame drawn and must be drawn away.</summary>
+    public bool NeedsDrawing(double now) => now < _until || _onScreen;
+
+    public void Draw(FontLibrary fonts, double now)
+    {
+        _onScreen = now < _until;
+        if (!_onScreen)
+        {
+            return;
+        }
+        float alpha = (float)Math.Clamp((_until - now) / FadeSeconds, 0.0, 1.0);
+        int width = Raylib.GetScreenWidth();
+        float fontSize = Math.Clamp(width / 28f, 16f, 28f);
+        float textWidth = fonts.LineWidth(_text, fontSize, bold: true);
+        var size = new Vector2(textWidth + fontSize * 1.6f, fontSize * 2f);
+        var box = new Rectangle((width - size.X) / 2f, fontSize * 0.8f, size.X, size.Y);
+        Raylib.DrawRectangleRounded(box, 0.5f, 12, new Color((byte)20, (byte)24, (byte)32, (byte)(220 * alpha)));
+        var textAt = new Vector2(box.X + fontSize * 0.8f, box.Y + (size.Y - fontSize * FontLibrary.LineHeight) / 2f);
+        fonts.DrawLine(_text, textAt, fontSize, bold: true, new Color((byte)255, (byte)255, (byte)255, (byte)(255 * alpha)));
+    }
+}
