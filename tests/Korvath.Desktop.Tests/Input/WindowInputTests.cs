@@ -81,4 +81,24 @@ public sealed class WindowInputTests
             return still >= 10;
         };
     }
+
+    [DesktopPlayerFact]
+    public void Autoplay_by_five_millisecond_clicks_at_twenty_frames_a_second_registers_every_click()
+    {
+        // Two levels here; KORVATH_REAL_CLICK_LEVELS asks for a longer run.
+        int levels = int.TryParse(Environment.GetEnvironmentVariable("KORVATH_REAL_CLICK_LEVELS"), out int asked) && asked > 0 ? asked : 2;
+        using var temp = new TempDirectory();
+        var autoplay = new DesktopAutoplay();
+
+        var run = InProcessRun.Start(
+        [
+            "--skip-intro", "--max-fps", "20", "--fixed-step", "0.1", "--levels", levels.ToString(CultureInfo.InvariantCulture),
+            "--frames", (levels * 1500).ToString(CultureInfo.InvariantCulture), "--data-dir", temp.Path,
+        ], script: autoplay);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.Contains($"summary: levels={levels} ", run.Output);
+        Assert.True(autoplay.Player.Clicks >= 4 * levels, $"{autoplay.Player.Clicks} clicks");
+        Assert.Equal(autoplay.Player.Clicks, autoplay.Player.RegisteredClicks);
+    }
 }
