@@ -7,12 +7,13 @@ using Korvath.Platform;
 using Korvath.Platform.Input;
 using Korvath.Platform.Objects;
 using Korvath.Platform.UI;
+using Xunit.Abstractions;
 
 namespace Korvath.Desktop.Tests.Input;
 
 /// <summary>The real window read through the X server at a slow machine's frame rate, where every click and tap is shorter than a frame.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class WindowInputTests
+public sealed class WindowInputTests(ITestOutputHelper output)
 {
     [DesktopPlayerFact]
     public void Instant_clicks_and_key_taps_at_ten_frames_a_second_each_count_once()
@@ -99,6 +100,7 @@ public sealed class WindowInputTests
         Assert.True(run.ExitCode == 0, run.Error);
         Assert.Contains($"summary: levels={levels} ", run.Output);
         Assert.True(autoplay.Player.Clicks >= 4 * levels, $"{autoplay.Player.Clicks} clicks");
+        output.WriteLine($"{levels} levels: {autoplay.Player.Clicks} clicks of {DesktopAutoplay.HoldMilliseconds} ms, {autoplay.Player.RegisteredClicks} registered; {run.Output.Trim()}");
         Assert.Equal(autoplay.Player.Clicks, autoplay.Player.RegisteredClicks);
     }
 }
