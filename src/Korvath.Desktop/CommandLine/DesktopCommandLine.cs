@@ -161,7 +161,23 @@ internal static class DesktopCommandLine
     private static bool TryParseDirectory(string text, out string value)
     {
         value = text;
-        return !string.IsNullOrWhiteSpace(text) && TryFullPath(text, out string full) && !File.Exists(full);
+        if (string.IsNullOrWhiteSpace(text) || !TryFullPath(text, out string full))
+        {
+            return false;
+        }
+        // The directory, or the nearest part of its path that exists, must not be a file.
+        for (string? part = full; part is not null; part = Path.GetDirectoryName(part))
+        {
+            if (File.Exists(part))
+            {
+                return false;
+            }
+            if (Directory.Exists(part))
+            {
+                return true;
+            }
+        }
+        return true;
     }
 
     private static bool TryFullPath(string text, out string full)

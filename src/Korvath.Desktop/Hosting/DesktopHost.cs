@@ -2,6 +2,7 @@ using Korvath.Desktop.Audio;
 using Korvath.Desktop.CommandLine;
 using Korvath.Game.Autoplay;
 using Korvath.Game.Content;
+using Korvath.Game.UI;
 using Korvath.Desktop.Input;
 using Korvath.Desktop.Services;
 using Korvath.Desktop.Window;
@@ -78,36 +79,49 @@ internal static class DesktopHost
             {
                 var stepped = options.FixedStep is { } step ? new SteppedClock(DateTimeOffset.UtcNow, step) : null;
                 IClock clock = stepped is null ? new SystemClock() : stepped;
-                var engine = new Engine(new EngineOptions
+                var preferences = new FilePreferences(options.DataDirectory, log, clock);
+                var settings = new FilePreferences(options.DataDirectory, log, clock, GameOptions.FileName);
+                audio = RaylibAudio.TryOpen(SoundMixer.DefaultSampleRate, log, options.Verbose);
+                bool firstRun = true;
+                while (true)
                 {
-                    Log = log,
-                    Clock = clock,
-                    Preferences = new FilePreferences(options.DataDirectory, log, clock),
-                    BuildList = game.BuildList,
-                });
-                BindServices(engine, console);
-                engine.RootContainer.BindInstance(new GameDataOptions(options.DataDirectory));
-                var counter = options.Levels is null ? null : new LevelRunCounter(engine, options.Levels);
-                engine.GetSystem<PauseKey>();
-                engine.GetSystem<MuteKey>();
-                var mixer = engine.GetSystem<SoundMixer>();
-                mixer.Muted = options.Mute;
-                audio = RaylibAudio.TryOpen(mixer.SampleRate, log, options.Verbose);
-                mixer.Output = audio;
-                surface.Attach(engine);
-                engine.Scenes.SceneUnloaded += scene =>
-                {
-                    if (scene.Name == GameScenes.Preloader)
+                    var engine = new Engine(new EngineOptions
                     {
-                        log.Info($"The loading screen left {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the program started.");
+                        Log = log,
+                        Clock = clock,
+                        Preferences = preferences,
+                        BuildList = game.BuildList,
+                    });
+                    BindServices(engine, console);
+                    engine.RootContainer.BindInstance(new GameDataOptions(options.DataDirectory));
+                    var counter = options.Levels is null ? null : new LevelRunCounter(engine, options.Levels);
+                    engine.GetSystem<PauseKey>();
+                    engine.GetSystem<MuteKey>();
+                    engine.GetSystem<SoundMixer>().Output = audio;
+                    var gameOptions = UseSettings(engine, settings, options, firstRun);
+                    surface.Attach(engine);
+                    engine.Scenes.SceneUnloaded += scene =>
+                    {
+                        if (scene.Name == GameScenes.Preloader)
+                        {
+                            log.Info($"The loading screen left {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the program started.");
+                        }
+                    };
+                    engine.Scenes.LoadScene(options.SkipIntro || !firstRun ? GameScenes.Preloader : game.FirstScene);
+                    screenshotWritten = new FrameLoop(engine, surface, options.Frames, options.FixedStep, script, stepped, options.MaxFrameRate) { Signals = signals }
+                        .Run(options.ScreenshotPath);
+                    if (!gameOptions.ResetRequested)
+                    {
+                        if (counter is not null)
+                        {
+                            output.WriteLine(counter.Summary);
+                        }
+                        break;
                     }
-                };
-                engine.Scenes.LoadScene(options.SkipIntro ? GameScenes.Preloader : game.FirstScene);
-                screenshotWritten = new FrameLoop(engine, surface, options.Frames, options.FixedStep, script, stepped, options.MaxFrameRate) { Signals = signals }
-                    .Run(options.ScreenshotPath);
-                if (counter is not null)
-                {
-                    output.WriteLine(counter.Summary);
+                    // The game has quit and written its last state: only now can its progress be set aside.
+                    string? backup = preferences.StartOver();
+                    log.Info(backup is null ? "Progress reset." : $"Progress reset; the old save is kept as '{backup}'.");
+                    firstRun = false;
                 }
             }
             catch (Exception e)
@@ -128,6 +142,22 @@ internal static class DesktopHost
             return 1;
         }
         return 0;
+    }
+
+    /// <summary>The player's stored settings, with the command line's --mute and --fullscreen on top.</summary>
+    private static GameOptions UseSettings(Engine engine, FilePreferences settings, DesktopOptions options, bool firstRun)
+    {
+        var gameOptions = engine.GetSystem<GameOptions>();
+        gameOptions.Use(settings);
+        if (options.Mute)
+        {
+            gameOptions.MuteThisRun();
+        }
+        if (options.Fullscreen && firstRun)
+        {
+            gameOptions.Fullscreen = true;
+        }
+        return gameOptions;
     }
 
     /// <summary>The platform services every scene can ask for.</summary>

@@ -1,14 +1,14 @@
+using Korvath.Game.UI;
 using Korvath.Platform;
-using Korvath.Platform.Audio;
 using Korvath.Platform.Input;
 
 namespace Korvath.Desktop.Input;
 
-/// <summary>M turns the sound off and on again, from the window or an input script alike.</summary>
+/// <summary>M turns the sound off and on again (and the setting with it), from the window or an input script alike.</summary>
 internal sealed class MuteKey : EngineSystem
 {
     private InputState? _input;
-    private SoundMixer? _mixer;
+    private GameOptions? _options;
 
     public override FrameStage Stage => FrameStage.Input;
 
@@ -19,8 +19,8 @@ internal sealed class MuteKey : EngineSystem
         _input ??= Engine.GetSystem<InputState>();
         if (_input.GetKeyDown(Key.M))
         {
-            _mixer ??= Engine.GetSystem<SoundMixer>();
-            _mixer.Muted = !_mixer.Muted;
+            _options ??= Engine.GetSystem<GameOptions>();
+            _options.Muted = !_options.Muted;
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Korvath.Game.UI;
 using Korvath.Platform;
 using Korvath.Platform.Input;
 using Raylib_cs;
@@ -6,7 +7,7 @@ using Raylib_cs;
 namespace Korvath.Desktop.Window;
 
 /// <summary>
-/// The window's own keys: F11 fullscreen, F12 a screenshot into the data directory. (Escape is the
+/// The window's own keys: F11 fullscreen (the stored setting, which the window follows), F12 a screenshot into the data directory. (Escape is the
 /// game's pause, see <see cref="Input.PauseKey"/>; it never closes the window.)
 /// </summary>
 internal sealed class DesktopShortcuts
@@ -23,7 +24,13 @@ internal sealed class DesktopShortcuts
     {
         PendingScreenshot = null;
         var input = engine.GetSystem<InputState>();
+        var options = engine.GetSystem<GameOptions>();
         if (input.GetKeyDown(Key.F11))
+        {
+            options.Fullscreen = !options.Fullscreen;
+        }
+        // The setting decides, whether F11 or the settings page changed it.
+        if (options.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
             Raylib.ToggleBorderlessWindowed();
         }

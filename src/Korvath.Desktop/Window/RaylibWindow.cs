@@ -80,10 +80,6 @@ internal sealed class RaylibWindow : IFrameSurface
         // Escape belongs to the game's pause; the window closes only from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(90, 160);
-        if (options.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
         return true;
     }
 

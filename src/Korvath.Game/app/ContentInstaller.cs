@@ -1,3 +1,5 @@
+using Korvath.Game.Core;
+using Korvath.Game.Duel;
 using Korvath.Game.Skins;
 using Korvath.Platform.Injection;
 
@@ -8,6 +10,13 @@ public sealed class ContentInstaller : MonoInstaller
 {
     // Set in the scene.
     internal SkinLibrary _skinLibrary = new();
+    internal GameTuning _tuning = new();
+    internal NameLists _names = new();
 
-    public override void InstallBindings() => Container.BindInstance(_skinLibrary);
+    public override void InstallBindings()
+    {
+        Container.BindInstance(_skinLibrary);
+        Container.BindInstance(_tuning);
+        Container.BindInstance(_names);
+    }
 }

@@ -14,9 +14,6 @@ namespace Korvath.Game.Content;
 /// </summary>
 public static class FeedbackTemplates
 {
-    private static readonly Color Slate = Color.FromHex("#2E3A4B");
-    private static readonly Color Gold = Color.FromHex("#F5B400");
-    private static readonly Color LightOutline = new(1f, 1f, 1f, 0.9f);
 
     /// <summary>Large screen texts such as "Fight!": the default template.</summary>
     public static ObjectTemplate ScreenTextPopUp() => TextPopUpTemplate("TextPopUp", 120f, new Vector2(900f, 220f), new TextPopUpSettings());
@@ -32,12 +29,7 @@ public static class FeedbackTemplates
     public static ObjectTemplate RewardCoin() => new("RewardCoin", static root =>
     {
         root.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72f, 72f));
-        root.AddComponent<Image>(static image =>
-        {
-            image.Sprite = new Sprite("coin", SpriteShape.Icon);
-            image.Color = Gold;
-            image.RaycastTarget = false;
-        });
+        Widgets.Image(root, Theme.Accent, new Sprite("coin", SpriteShape.Icon));
         root.AddComponent<RewardEntityComponents>(entity => entity._rectTransform = root.RectTransform!);
     }, rectTransform: true);
 
@@ -54,16 +46,19 @@ public static class FeedbackTemplates
 
     public static RewardMachineOptions RewardMachineOptions() => new() { defaultTemplate = RewardCoin() };
 
-    /// <summary>One confetti burst per type, over the arena, in the palette's colours.</summary>
+    /// <summary>
+    /// One confetti burst per type, over the arena, in the palette's colours. A burst mixes two colours, which
+    /// a skin's single start colour cannot give, so these keep the theme's neutral values in every skin.
+    /// </summary>
     public static Confetti[] Confettis() => new[]
     {
-        new Confetti(EffectsManager.ConfettiType.Confetti_1, ConfettiTemplate("Confetti_1", Gold, Color.FromHex("#3C7BE0"))),
-        new Confetti(EffectsManager.ConfettiType.Confetti_2, ConfettiTemplate("Confetti_2", Gold, Color.FromHex("#E04848"))),
-        new Confetti(EffectsManager.ConfettiType.Confetti_3, ConfettiTemplate("Confetti_3", Color.FromHex("#3C7BE0"), Color.White)),
-        new Confetti(EffectsManager.ConfettiType.Confetti_4, ConfettiTemplate("Confetti_4", Gold, Color.White)),
+        new Confetti(EffectsManager.ConfettiType.Confetti_1, ConfettiTemplate("Confetti_1", Theme.Accent, Theme.PlayerTeam)),
+        new Confetti(EffectsManager.ConfettiType.Confetti_2, ConfettiTemplate("Confetti_2", Theme.Accent, Theme.BotTeam)),
+        new Confetti(EffectsManager.ConfettiType.Confetti_3, ConfettiTemplate("Confetti_3", Theme.PlayerTeam, Theme.Row)),
+        new Confetti(EffectsManager.ConfettiType.Confetti_4, ConfettiTemplate("Confetti_4", Theme.Accent, Theme.Row)),
     };
 
-    private static ObjectTemplate ConfettiTemplate(string name, Color a, Color b) => new(name, root =>
+    private static ObjectTemplate ConfettiTemplate(string name, ThemeColor a, ThemeColor b) => new(name, root =>
     {
         root.Transform.LocalPosition = new Vector3(0f, 3.5f, 0f);
         root.AddComponent<ParticleSystem>(particles =>
@@ -77,7 +72,7 @@ public static class FeedbackTemplates
             particles.StartSpeed = new ParticleRange(2.5f, 5f);
             particles.StartLifetime = new ParticleRange(1.5f, 2.5f);
             particles.StartSize = new ParticleRange(0.08f, 0.16f);
-            particles.StartColor = ParticleColor.TwoColors(a, b);
+            particles.StartColor = ParticleColor.TwoColors(a.Neutral, b.Neutral);
             particles.GravityModifier = 0.6f;
             particles.SimulationSpace = ParticleSimulationSpace.World;
             particles.ParticleSprite = new Sprite("Confetti", SpriteShape.Rect);
@@ -92,8 +87,9 @@ public static class FeedbackTemplates
         {
             label.FontSize = fontSize;
             label.Bold = true;
-            label.Color = Slate;
-            label.OutlineColor = LightOutline;
+            // The pop-up sets its own text colour; the thin light rim keeps it readable on every arena.
+            label.Color = Theme.Text.Neutral;
+            label.OutlineColor = Theme.PopUpOutline.Neutral;
             label.OutlineWidth = 3f;
         });
         root.AddComponent<TextPopUp>(popUp => popUp.settings = settings);

@@ -38,7 +38,7 @@ public static class GameScenes
         for (int i = 0; i < LevelScenes.Count; i++)
         {
             int levelIndex = i;
-            list.Add(new SceneDefinition(LevelScenes[i], scene => LevelSceneBuilder.Build(scene, levelIndex), MainScene));
+            list.Add(new SceneDefinition(LevelScenes[i], scene => LevelSceneBuilder.Build(scene, levelIndex, assets.Load<ArenaLibrary>(scene.Engine.Log)), MainScene));
         }
         list.Add(new SceneDefinition(PlacementDemoSceneBuilder.SceneName, PlacementDemoSceneBuilder.Build, MainScene));
         return list;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvath.Game.Core;
 using Korvath.Game.Services;
 using Korvath.Platform.Maths;
 using Korvath.Platform.Objects;
@@ -20,38 +21,17 @@ public static class LeaderboardContent
     private const float RowSpacing = 10f;
     private const float ListWidth = 780f;
 
-    private static readonly Color Slate = Color.FromHex("#2E3A4B");
-    private static readonly Color Gold = Color.FromHex("#F5B400");
-    private static readonly Color PlayerBlue = Color.FromHex("#3C7BE0");
-    private static readonly Color BotRed = Color.FromHex("#E04848");
-    private static readonly Color Panel = new(1f, 1f, 1f, 0.92f);
-    private static readonly Color RowColor = new(0.18f, 0.23f, 0.29f, 0.07f);
-    private static readonly Color PlayerRowColor = Color.FromHex("#FFE9A8");
-
-    private static readonly string[] CountryCodes =
-    {
-        "de", "fr", "it", "nl", "ua", "pl", "es", "ie", "be", "at", "hu", "in", "us", "gb", "jp", "br", "se", "dk",
-    };
-
-    private static readonly string[] Usernames =
-    {
-        "IronVex", "Maraluna", "Odrick", "SableFinch", "Thornwald", "Kestra", "BramblePaw", "Quillon", "Zephyrine",
-        "Garrow", "Nimbleth", "Oskarion", "RuneHild", "Corvalis", "Dunmere", "Ysolde", "Harkwin", "Fennick",
-        "Morrigan_7", "Talvo", "Wrenna", "Brisketh", "Caldor", "Elspeth99", "Jorvik", "Lunetta", "Pellam",
-        "Sorrel", "Tibbald", "Virelle",
-    };
-
-    public static LeaderBoardData Data()
+    public static LeaderBoardData Data(NameLists names)
     {
         var data = new LeaderBoardData
         {
             playerName = "You",
-            usernamesText = string.Join('\n', Usernames),
+            usernamesText = string.Join('\n', names.LeaderboardNames),
             popupTitle = "Leaderboard",
             rankUpSprite = new Sprite("star", SpriteShape.Icon),
-            rankUpColor = Gold,
+            rankUpColor = Theme.Accent.Neutral,
             rankDownSprite = new Sprite("RankDown", SpriteShape.Circle),
-            rankDownColor = BotRed,
+            rankDownColor = Theme.BotTeam.Neutral,
             rankCounterAnimationDuration = 1.5f,
             popupAppearDuration = 0.3f,
             popupDisappearDuration = 0.2f,
@@ -60,7 +40,7 @@ public static class LeaderboardContent
             minRankDecrement = 20,
             maxRankDecrement = 60,
         };
-        foreach (string code in CountryCodes)
+        foreach (string code in names.LeaderboardFlags)
         {
             data.countries.Add(new Sprite("flag-" + code, SpriteShape.Icon));
         }
@@ -78,26 +58,22 @@ public static class LeaderboardContent
         // The whole window is dimmed, whatever its shape.
         var overlay = Child(root, "Overlay");
         overlay.RectTransform!.Stretch();
-        overlay.AddComponent<Image>(static image => image.Color = new Color(0.05f, 0.07f, 0.1f, 0.6f));
+        Widgets.Image(overlay, Theme.PopUpDim);
 
         // Between the top bar and the win panel's card, which stays readable under the dimming.
         var window = Child(root, "Window");
         window.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 220f), new Vector2(880f, 1180f));
-        window.AddComponent<Image>(static image =>
-        {
-            image.Sprite = new Sprite("Panel", SpriteShape.RoundedRect, 40f);
-            image.Color = Panel;
-        });
+        Widgets.Image(window, Theme.Panel, Widgets.CardSprite, raycast: true);
 
-        var title = Label(window, "Title", 72f, Slate, TextAlignment.Center);
+        var title = Label(window, "Title", 72f, Theme.Text, TextAlignment.Center);
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(780f, 100f));
 
-        var rankCaption = Label(window, "RankCaption", 44f, Slate.WithAlpha(0.7f), TextAlignment.Center);
+        var rankCaption = Label(window, "RankCaption", 44f, Theme.MutedText, TextAlignment.Center);
         rankCaption.Text = "Your rank";
         rankCaption.Bold = false;
         rankCaption.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(600f, 56f));
-        var rankCounter = CounterOn(Label(window, "RankCounter", 96f, Gold, TextAlignment.Center), "#{0}");
-        rankCounter.label.OutlineColor = Slate.WithAlpha(0.35f);
+        var rankCounter = CounterOn(Label(window, "RankCounter", 96f, Theme.Accent, TextAlignment.Center), "#{0}");
+        rankCounter.label.OutlineColor = Theme.Track.Neutral;
         rankCounter.label.OutlineWidth = 2f;
         rankCounter.label.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -205f), new Vector2(600f, 120f));
 
@@ -106,13 +82,9 @@ public static class LeaderboardContent
 
         var button = Child(window, "ContinueButton");
         button.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(520f, 130f));
-        button.AddComponent<Image>(static image =>
-        {
-            image.Sprite = new Sprite("Button", SpriteShape.RoundedRect, 40f);
-            image.Color = PlayerBlue;
-        });
+        Widgets.Image(button, Theme.Button, Widgets.CardSprite, raycast: true);
         button.AddComponent<Button>(static b => b.OnClick.AddListener(static () => Leaderboard.Instance?.Hide()));
-        var caption = Label(button, "Text", 60f, Color.White, TextAlignment.Center);
+        var caption = Label(button, "Text", 60f, Theme.ButtonText, TextAlignment.Center);
         // The same word and case as the result panel's continue, which follows it.
         caption.Text = "CONTINUE";
         caption.RectTransform.Stretch();
@@ -136,11 +108,7 @@ public static class LeaderboardContent
     {
         var view = Child(window, "ScrollView");
         view.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(ListWidth, 5f * (RowHeight + RowSpacing) + RowSpacing));
-        view.AddComponent<Image>(static image =>
-        {
-            image.Sprite = new Sprite("List", SpriteShape.RoundedRect, 24f);
-            image.Color = RowColor;
-        });
+        Widgets.Image(view, Theme.Tint, new Sprite("List", SpriteShape.RoundedRect, 24f), raycast: true);
         view.AddComponent<RectMask>();
 
         var content = Child(view, "Content");
@@ -159,7 +127,7 @@ public static class LeaderboardContent
             row.RectTransform.Pivot = new Vector2(0.5f, 1f);
             row.RectTransform.SizeDelta = new Vector2(-2f * RowSpacing, RowHeight);
             row.RectTransform.AnchoredPosition = new Vector2(0f, -RowSpacing - i * (RowHeight + RowSpacing));
-            rows[i] = BuildItem(row, Color.White, PlayerRowColor);
+            rows[i] = BuildItem(row, Theme.Row.Neutral, Theme.PlayerRow.Neutral);
         }
         var scroll = view.AddComponent<ScrollRect>(s =>
         {
@@ -178,24 +146,21 @@ public static class LeaderboardContent
         container.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(ListWidth - 2f * RowSpacing, RowHeight));
         var row = Child(container, "PlayerRow");
         row.RectTransform!.Stretch();
-        return (container, BuildItem(row, PlayerRowColor, PlayerRowColor));
+        return (container, BuildItem(row, Theme.PlayerRow.Neutral, Theme.PlayerRow.Neutral));
     }
 
+    // The row colours itself as it is highlighted, from the theme's fixed row colours.
     private static Item BuildItem(GameObject row, Color background, Color highlight)
     {
-        var backing = row.AddComponent<Image>(image =>
-        {
-            image.Sprite = new Sprite("Row", SpriteShape.RoundedRect, 20f);
-            image.Color = background;
-        });
+        var backing = Widgets.Image(row, background, new Sprite("Row", SpriteShape.RoundedRect, 20f), raycast: true);
         var content = Child(row, "Content");
         content.RectTransform!.Stretch();
-        var place = CounterOn(Label(content, "Place", 44f, Slate, TextAlignment.Right), "{0}");
+        var place = CounterOn(Label(content, "Place", 44f, Theme.Text, TextAlignment.Right), "{0}");
         place.label.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(150f, 70f));
         var icon = Child(content, "Icon");
         icon.RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(196f, 0f), new Vector2(72f, 56f));
         var image = icon.AddComponent<Image>(static i => i.RaycastTarget = false);
-        var username = Label(content, "Username", 44f, Slate, TextAlignment.Left);
+        var username = Label(content, "Username", 44f, Theme.Text, TextAlignment.Left);
         username.Bold = false;
         username.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(300f, 0f), new Vector2(440f, 70f));
         return row.AddComponent<Item>(item =>
@@ -217,14 +182,8 @@ public static class LeaderboardContent
             counter.format = format;
         });
 
-    private static TextLabel Label(GameObject parent, string name, float size, Color color, TextAlignment alignment) =>
-        Child(parent, name).AddComponent<TextLabel>(label =>
-        {
-            label.FontSize = size;
-            label.Bold = true;
-            label.Color = color;
-            label.Alignment = alignment;
-        });
+    private static TextLabel Label(GameObject parent, string name, float size, ThemeColor color, TextAlignment alignment) =>
+        Widgets.Text(Child(parent, name), string.Empty, size, color, bold: true, alignment);
 
-    private static GameObject Child(GameObject parent, string name) => new(name, parent.Transform, rectTransform: true);
+    private static GameObject Child(GameObject parent, string name) => Widgets.Node(name, parent.Transform);
 }

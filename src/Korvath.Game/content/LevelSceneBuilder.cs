@@ -22,10 +22,10 @@ public static class LevelSceneBuilder
     public const float FighterOffset = 0.66f;
 
     /// <param name="levelIndex">The level's place in the build list, from 0; it picks the arena's floor.</param>
-    public static LevelArena Build(Scene scene, int levelIndex)
+    public static LevelArena Build(Scene scene, int levelIndex, ArenaLibrary arenas)
     {
         scene.CreateObject("SceneContext").AddComponent<LevelSceneContext>();
-        var (environment, floor, winEffects) = Arenas.Build(scene, levelIndex);
+        var (environment, floor, winEffects) = Arenas.Build(scene, levelIndex, arenas);
         var player = FighterModels.BuildPlayer(Fighter(scene, "Player", new Vector3(-FighterOffset, floor, 0f), 90f));
         var bot = FighterModels.BuildBot(Fighter(scene, "Bot", new Vector3(FighterOffset, floor, 0f), -90f));
         var arena = new LevelArena(player, bot, environment, winEffects);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvath.Game.Feedback;
+using Korvath.Game.Skins;
 using Korvath.Platform.Maths;
 using Korvath.Platform.Objects;
 using Korvath.Platform.Rendering;
@@ -38,13 +39,14 @@ public static partial class MainSceneBuilder
         var camera = new GameObject("MainCamera", rig.Transform) { Tag = Camera.MainCameraTag };
         camera.Transform.LocalPosition = CameraOffset;
         camera.Transform.LocalRotation = Angles.Euler(CameraPitch, 0f, 0f);
-        camera.AddComponent<Camera>(static c =>
+        // The skin owns the colours of the sky and the haze; the environment only how far the haze reaches.
+        Skinning.Tag(camera.AddComponent<Camera>(static c =>
         {
             c.FieldOfView = CameraFieldOfView;
             c.MinimumAspect = CameraMinimumAspect;
-            c.BackgroundColor = new Color(0.8f, 0.87f, 0.94f);
             c.FarClipPlane = 300f;
-        });
+        }), Theme.Haze);
+        camera.AddComponent<SkinColorSetterFogBehaviour>(static fog => fog.FogCT = Theme.Fog);
         camera.AddComponent<CameraImpulseListener>();
         return target;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvath.Game.App;
+using Korvath.Game.Core;
 using Korvath.Game.Feedback;
 using Korvath.Game.Services;
 using Korvath.Game.UI;
@@ -13,7 +14,7 @@ namespace Korvath.Game.Content;
 /// <summary>The main scene's feedback: effects, pop-ups, haptics, camera impulses and the leaderboard.</summary>
 public static partial class MainSceneBuilder
 {
-    private static void BuildFeedback(Scene scene, HubBehaviour hub)
+    private static void BuildFeedback(Scene scene, HubBehaviour hub, NameLists names)
     {
         var popUpPanel = BuildPopUpPanel(hub.UIHubBehaviour.GameObject, hub.UIHubBehaviour._coinsTextField);
         scene.FindObjectOfType<MainInstaller>(includeInactive: true)!.PopUpPanel = popUpPanel;
@@ -28,7 +29,7 @@ public static partial class MainSceneBuilder
         hub._popUpManager = Manager<PopUpManager>(root);
 
         BuildCameraImpulses(scene);
-        BuildLeaderboard(scene);
+        BuildLeaderboard(scene, names);
     }
 
     /// <summary>Over the whole canvas, drawn after the panels; reward coins fly to the coin balance.</summary>
@@ -78,10 +79,10 @@ public static partial class MainSceneBuilder
         });
     }
 
-    private static void BuildLeaderboard(Scene scene) =>
+    private static void BuildLeaderboard(Scene scene, NameLists names) =>
         scene.CreateObject("Leaderboard").AddComponent<Leaderboard>(leaderboard =>
         {
-            leaderboard.data = LeaderboardContent.Data();
+            leaderboard.data = LeaderboardContent.Data(names);
             leaderboard.leaderBoardPopup = LeaderboardContent.PopupTemplate(leaderboard.data);
         });
 }

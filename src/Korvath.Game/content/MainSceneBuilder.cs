@@ -25,7 +25,7 @@ public static partial class MainSceneBuilder
         hub._uiHubBehaviour = BuildUserInterface(scene);
         BuildDuelPanels(hub._uiHubBehaviour);
         BuildInstallers(scene, assets);
-        BuildFeedback(scene, hub);
+        BuildFeedback(scene, hub, assets.Load<NameLists>(scene.Engine.Log).Checked(scene.Engine.Log));
         BuildScreens(scene, hub);
         scene.Engine.GetSystem<SoundBoard>().Use(assets.Load<SoundSettings>(scene.Engine.Log));
     }
@@ -61,7 +61,14 @@ public static partial class MainSceneBuilder
         {
             scene.Engine.Log.Warning($"{nameof(SkinLibrary)} lists no skins; every object keeps its neutral colours.");
         }
-        context.AddComponent<ContentInstaller>(installer => installer._skinLibrary = skins);
+        var tuning = assets.Load<GameTuning>(scene.Engine.Log);
+        var names = assets.Load<NameLists>(scene.Engine.Log).Checked(scene.Engine.Log);
+        context.AddComponent<ContentInstaller>(installer =>
+        {
+            installer._skinLibrary = skins;
+            installer._tuning = tuning;
+            installer._names = names;
+        });
         context.AddComponent<BootstrapInstaller>();
         context.AddComponent<MainInstaller>();
     }

@@ -9,6 +9,11 @@ public sealed class LevelTracker
     public const int DEFAULT_LEVEL = 1;
     public const string LEVEL_KEY = "Level";
 
+    // Far beyond any player's progress, and far from the overflow of the next level's number.
+    private const int MAX_LEVEL = 1_000_000;
+
+    private static readonly IntPreference StoredLevel = new(LEVEL_KEY, DEFAULT_LEVEL, 1, MAX_LEVEL);
+
     private readonly IPreferences _preferences;
     private readonly Log _log;
     private int level = DEFAULT_LEVEL;
@@ -62,15 +67,6 @@ public sealed class LevelTracker
         _preferences.Save();
     }
 
-    public void Initialize()
-    {
-        int stored = _preferences.GetInt(LEVEL_KEY, DEFAULT_LEVEL);
-        if (stored < 1)
-        {
-            // The game never stores such a level; an edited or damaged store would make the level list index negative.
-            _log.Warning($"The stored level {stored} is below 1; starting at level {DEFAULT_LEVEL}.");
-            stored = DEFAULT_LEVEL;
-        }
-        level = stored;
-    }
+    /// <summary>Reads the stored level, clamped into the levels the game can play.</summary>
+    public void Initialize() => level = _preferences.Get(StoredLevel);
 }

@@ -14,7 +14,13 @@ namespace Korvath.Game.Duel;
 /// </summary>
 public abstract class BaseUpgradeController : Behaviour
 {
-    // Combat settings, set in the scene per fighter.
+    /// <summary>The upgrades panel sells critical levels up to this one.</summary>
+    protected const int MaxCriticalLevel = 10;
+
+    /// <summary>The most of any stored level or count: far beyond play, and far from overflowing.</summary>
+    protected const int MaxCount = 1_000_000;
+
+    // Combat settings, from the tuning asset per side.
     internal float _addDamagePerLevel = 0.5f;
     internal int _damageUpgradeCost = 1;
     internal float _addHealthPerLevel = 0.5f;
@@ -41,10 +47,40 @@ public abstract class BaseUpgradeController : Behaviour
     public int CriticalUpgradeCost => _criticalUpgradeCost;
 
     [Inject]
-    public void Construct(LevelManager leveManager, UIHubBehaviour uIHubBehaviour)
+    public void Construct(LevelManager leveManager, UIHubBehaviour uIHubBehaviour, GameTuning tuning)
     {
         _leveManager = leveManager;
         _uiHubBehaviour = uIHubBehaviour;
+        Apply(SideOf(tuning));
+        ApplySide(tuning);
+    }
+
+    /// <summary>This side's combat numbers.</summary>
+    protected abstract FighterTuning SideOf(GameTuning tuning);
+
+    /// <summary>The numbers only one side has.</summary>
+    protected virtual void ApplySide(GameTuning tuning)
+    {
+    }
+
+    private void Apply(FighterTuning side)
+    {
+        _baseHealth = side.BaseHealth;
+        _addHealthPerLevel = side.AddHealthPerLevel;
+        if (side.BaseDamage is { Length: 2 } damage && damage[0] <= damage[1])
+        {
+            _baseDamage = new Vector2(damage[0], damage[1]);
+        }
+        else
+        {
+            Log.Warning($"{nameof(GameTuning)}: field '{nameof(FighterTuning.BaseDamage)}' must be two numbers, lowest first; it keeps its default.");
+        }
+        _addDamagePerLevel = side.AddDamagePerLevel;
+        _baseCriticalChance = side.BaseCriticalChance;
+        _addCriticalhPerLevel = side.AddCriticalPerLevel;
+        _healthUpgradeCost = side.HealthUpgradeCost;
+        _damageUpgradeCost = side.DamageUpgradeCost;
+        _criticalUpgradeCost = side.CriticalUpgradeCost;
     }
 
     /// <summary>Full health for the current health level; levels below 2 count as level 1.</summary>

@@ -29,7 +29,12 @@ public sealed class HealtPanel : Behaviour
     private UIHubBehaviour _uiHubBehaviour = null!;
 
     [Inject]
-    public void Construct(UIHubBehaviour uiHubBehaviour) => _uiHubBehaviour = uiHubBehaviour;
+    public void Construct(UIHubBehaviour uiHubBehaviour, NameLists names)
+    {
+        _uiHubBehaviour = uiHubBehaviour;
+        _names.Clear();
+        _names.AddRange(names.BotNames);
+    }
 
     /// <summary>Both bars full at once, and a new random name for the bot.</summary>
     public void ResetHP()

@@ -1,5 +1,6 @@
 using Korvath.Game.Duel;
 using Korvath.Platform.Objects;
+using Korvath.Platform.Storage;
 
 namespace Korvath.Game.Progression;
 
@@ -9,29 +10,31 @@ namespace Korvath.Game.Progression;
 /// </summary>
 public sealed class BotUpgradesController : BaseUpgradeController
 {
-    private const string DamageLevelKey = "BotDamageLevel";
-    private const string HealthLevelKey = "BotHealthLevel";
-    private const string CriticalLevelKey = "BotCriticalLevel";
+    private static readonly IntPreference DamageLevelKey = new("BotDamageLevel", 1, 1, MaxCount);
+    private static readonly IntPreference HealthLevelKey = new("BotHealthLevel", 1, 1, MaxCount);
+    private static readonly IntPreference CriticalLevelKey = new("BotCriticalLevel", 1, 1, MaxCriticalLevel);
 
     private PlayerUpgradesController? _playerUpgradeController;
 
     public override int DamageLevel
     {
-        get => Store.GetInt(DamageLevelKey, 1);
-        protected set => SaveInt(DamageLevelKey, value);
+        get => Store.Get(DamageLevelKey);
+        protected set => SaveInt(DamageLevelKey.Key, value);
     }
 
     public override int HealthLevel
     {
-        get => Store.GetInt(HealthLevelKey, 1);
-        protected set => SaveInt(HealthLevelKey, value);
+        get => Store.Get(HealthLevelKey);
+        protected set => SaveInt(HealthLevelKey.Key, value);
     }
 
     public override int CriticalLevel
     {
-        get => Store.GetInt(CriticalLevelKey, 1);
-        protected set => SaveInt(CriticalLevelKey, value);
+        get => Store.Get(CriticalLevelKey);
+        protected set => SaveInt(CriticalLevelKey.Key, value);
     }
+
+    protected override FighterTuning SideOf(GameTuning tuning) => tuning.Bot;
 
     public void FindPlayerController() => _playerUpgradeController = Engine.FindObjectOfType<PlayerUpgradesController>();
 

@@ -1,5 +1,6 @@
 using Korvath.Game.Duel;
 using Korvath.Platform.Rendering;
+using Korvath.Platform.Storage;
 
 namespace Korvath.Game.Progression;
 
@@ -9,60 +10,70 @@ namespace Korvath.Game.Progression;
 /// </summary>
 public sealed class PlayerUpgradesController : BaseUpgradeController
 {
-    private const string PlayerLevelKey = "PlayerLevel";
-    private const string ProgressKey = "PlayerLevelProgress";
-    private const string TargetProgressKey = "TargetPlayerProgress";
-    private const string UpgradePointsKey = "PlayerUpgradePoints";
-    private const string DamageLevelKey = "PlayerDamageLevel";
-    private const string HealthLevelKey = "PlayerHealthLevel";
-    private const string CriticalLevelKey = "PlayerCriticalLevel";
+    // What the store may hold: a damaged or edited value is corrected as it is read.
+    private static readonly IntPreference PlayerLevelKey = new("PlayerLevel", 1, 1, MaxCount);
+    private static readonly FloatPreference ProgressKey = new("PlayerLevelProgress", 0f, 0f, MaxCount);
+    private static readonly FloatPreference TargetProgressKey = new("TargetPlayerProgress", 0.5f, 0.5f, MaxCount);
+    private static readonly IntPreference UpgradePointsKey = new("PlayerUpgradePoints", 0, 0, MaxCount);
+    private static readonly IntPreference DamageLevelKey = new("PlayerDamageLevel", 1, 1, MaxCount);
+    private static readonly IntPreference HealthLevelKey = new("PlayerHealthLevel", 1, 1, MaxCount);
+    private static readonly IntPreference CriticalLevelKey = new("PlayerCriticalLevel", 1, 1, MaxCriticalLevel);
 
-    // Set in the scene.
+    // From the tuning asset (the effect is set in the scene).
     internal float _winAddValue = 0.5f;
     internal float _loseAddValue = 0.25f;
     internal float _nextLevelAddValue = 0.5f;
     internal ParticleSystem? _upgradeFX;
 
+    protected override FighterTuning SideOf(GameTuning tuning) => tuning.Player;
+
+    protected override void ApplySide(GameTuning tuning)
+    {
+        _winAddValue = tuning.Progression.ProgressPerWin;
+        _loseAddValue = tuning.Progression.ProgressPerLoss;
+        _nextLevelAddValue = tuning.Progression.ProgressAddedPerPlayerLevel;
+    }
+
     public int PlayerLevel
     {
-        get => Store.GetInt(PlayerLevelKey, 1);
-        set => SaveInt(PlayerLevelKey, value);
+        get => Store.Get(PlayerLevelKey);
+        set => SaveInt(PlayerLevelKey.Key, value);
     }
 
     public float PayerProgress
     {
-        get => Store.GetFloat(ProgressKey, 0f);
-        set => SaveFloat(ProgressKey, value);
+        get => Store.Get(ProgressKey);
+        set => SaveFloat(ProgressKey.Key, value);
     }
 
     public float TargetPlayerProgress
     {
-        get => Store.GetFloat(TargetProgressKey, 0.5f);
-        set => SaveFloat(TargetProgressKey, value);
+        get => Store.Get(TargetProgressKey);
+        set => SaveFloat(TargetProgressKey.Key, value);
     }
 
     public int PlayerUpgradePoints
     {
-        get => Store.GetInt(UpgradePointsKey, 0);
-        set => SaveInt(UpgradePointsKey, value);
+        get => Store.Get(UpgradePointsKey);
+        set => SaveInt(UpgradePointsKey.Key, value);
     }
 
     public override int DamageLevel
     {
-        get => Store.GetInt(DamageLevelKey, 1);
-        protected set => SaveInt(DamageLevelKey, value);
+        get => Store.Get(DamageLevelKey);
+        protected set => SaveInt(DamageLevelKey.Key, value);
     }
 
     public override int HealthLevel
     {
-        get => Store.GetInt(HealthLevelKey, 1);
-        protected set => SaveInt(HealthLevelKey, value);
+        get => Store.Get(HealthLevelKey);
+        protected set => SaveInt(HealthLevelKey.Key, value);
     }
 
     public override int CriticalLevel
     {
-        get => Store.GetInt(CriticalLevelKey, 1);
-        protected set => SaveInt(CriticalLevelKey, value);
+        get => Store.Get(CriticalLevelKey);
+        protected set => SaveInt(CriticalLevelKey.Key, value);
     }
 
     /// <summary>The upper end of the current damage range.</summary>

@@ -1,7 +1,9 @@
 using Korvath.Game.Feedback;
 using Korvath.Game.App;
+using Korvath.Game.Duel;
 using Korvath.Platform.Injection;
 using Korvath.Platform.Objects;
+using Korvath.Platform.Storage;
 
 namespace Korvath.Game.Progression;
 
@@ -9,6 +11,9 @@ namespace Korvath.Game.Progression;
 public sealed class ResourceController : Behaviour
 {
     private const string CoinsKey = "Coins";
+
+    // A stored balance beyond this is damage, not play.
+    private const int MaxCoins = 1_000_000_000;
     private const int AddedCoins = 100;
 
     /// <summary>Balance used when the store holds no coins; set in the scene.</summary>
@@ -38,13 +43,17 @@ public sealed class ResourceController : Behaviour
     }
 
     [Inject]
-    public void Construct(UIHubBehaviour uIHub) => _uIHub = uIHub;
+    public void Construct(UIHubBehaviour uIHub, GameTuning tuning)
+    {
+        _uIHub = uIHub;
+        _defaultLevelCoins = tuning.Progression.StartingCoins;
+    }
 
     public void AddCoins() => Coins += AddedCoins;
 
     protected override void OnEnable()
     {
-        _coins = Engine.Preferences.GetInt(CoinsKey, _defaultLevelCoins);
+        _coins = Engine.Preferences.Get(new IntPreference(CoinsKey, _defaultLevelCoins, 0, MaxCoins));
         _uIHub.SetCoins(_coins, false);
     }
 }

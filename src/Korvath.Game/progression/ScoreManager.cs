@@ -1,4 +1,5 @@
 using Korvath.Platform.Objects;
+using Korvath.Platform.Storage;
 
 namespace Korvath.Game.Progression;
 
@@ -9,6 +10,8 @@ namespace Korvath.Game.Progression;
 public sealed class ScoreManager : Behaviour
 {
     private const string BestScoreKey = "BestScore";
+
+    private static readonly IntPreference StoredBestScore = new(BestScoreKey, 0, 0, int.MaxValue);
 
     private int score;
     private int bestScore;
@@ -52,7 +55,7 @@ public sealed class ScoreManager : Behaviour
     public void Initialize()
     {
         _onScoreChange = TrackBestScore;
-        BestScore = Engine.Preferences.GetInt(BestScoreKey, 0);
+        BestScore = Engine.Preferences.Get(StoredBestScore);
     }
 
     protected override void Awake() => Initialize();

@@ -2,6 +2,7 @@ using System.Collections;
 using Korvath.Platform;
 using Korvath.Platform.Objects;
 using Korvath.Platform.Scenes;
+using Korvath.Platform.Storage;
 
 namespace Korvath.Game.Services;
 
@@ -12,6 +13,9 @@ namespace Korvath.Game.Services;
 public sealed class Leaderboard : Behaviour
 {
     public const string PlayerRankKey = "brimwick.player.rank";
+
+    // First place is 1; a rank only improves, so a stored one can never be worse than any first rank.
+    private static readonly IntPreference StoredRank = new(PlayerRankKey, 1, 1, int.MaxValue);
 
     private static readonly EngineLocal<Leaderboard?> _instance = new();
 
@@ -51,7 +55,7 @@ public sealed class Leaderboard : Behaviour
     {
         var preferences = Engine.Preferences;
         return preferences.HasKey(PlayerRankKey)
-            ? preferences.GetInt(PlayerRankKey, 0)
+            ? preferences.Get(StoredRank)
             : Random.Range(data.MinInitialRank, data.MaxInitialRank);
     }
 

@@ -81,6 +81,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Goes up whenever a component is added or removed, so what is worked out from the list can be kept until then.</summary>
+    internal int ComponentsVersion { get; private set; }
+
     public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy => _activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
@@ -111,6 +114,7 @@ public sealed class GameObject
             throw new InvalidOperationException($"Cannot add {typeof(T).Name} to destroyed object '{Name}'.");
         }
         _components.Add(component);
+        ComponentsVersion++;
         if (component is Behaviour behaviour)
         {
             behaviour.Callbacks = BehaviourCallbackCache.For(behaviour.GetType());
@@ -245,7 +249,11 @@ public sealed class GameObject
         scene.AddRoot(this);
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        ComponentsVersion++;
+    }
 
     internal void MarkDead()
     {

@@ -13,6 +13,9 @@ public sealed class RectTransform : Transform
     {
     }
 
+    /// <summary>The layout pass's sorting of this node's components (see <see cref="UI.UIRoles"/>).</summary>
+    internal UI.UIRoles? Roles { get; set; }
+
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
 
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);

@@ -21,8 +21,13 @@ public sealed class FilePreferences : MemoryPreferences
 {
     public const string FileName = "prefs.json";
 
+    internal const string BackupInfix = ".backup-";
+
     internal const string TempSuffix = ".tmp";
     internal const string AsideInfix = ".corrupt-";
+
+    // The game's own file is a few hundred bytes; anything this big is not a save.
+    internal const int MaxFileBytes = 4 * 1024 * 1024;
 
     private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
     private static readonly JsonEncodedText IntName = JsonEncodedText.Encode("int");
@@ -45,15 +50,21 @@ public sealed class FilePreferences : MemoryPreferences
     // The file on disk could be neither read nor moved aside: it is left alone for the whole session.
     private bool _leaveFileAlone;
 
+    // The file as it was read, until a correction of one of its values keeps a copy of it aside.
+    private byte[]? _original;
+
     /// <param name="dataDirectory">Where <c>prefs.json</c> lives; created at the first write if missing.</param>
     /// <param name="log">Receives the warnings about unreadable files and failed writes.</param>
     /// <param name="clock">Stamps the name of a file moved aside; the system clock when omitted.</param>
-    public FilePreferences(string dataDirectory, Log log, IClock? clock = null)
+    /// <param name="fileName">The file's name in the directory: another store (the player's settings) keeps its own.</param>
+    public FilePreferences(string dataDirectory, Log log, IClock? clock = null, string fileName = FileName)
+        : base(log)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
         ArgumentNullException.ThrowIfNull(log);
+        ArgumentException.ThrowIfNullOrEmpty(fileName);
         DataDirectory = dataDirectory;
-        FilePath = Path.Combine(dataDirectory, FileName);
+        FilePath = Path.Combine(dataDirectory, fileName);
         _tempPath = FilePath + TempSuffix;
         _log = log;
         _clock = clock ?? new SystemClock();
@@ -96,6 +107,31 @@ public sealed class FilePreferences : MemoryPreferences
         }
     }
 
+    /// <summary>Everything held is written and moved to prefs.json.backup-&lt;UTC stamp&gt; before the empty store is written.</summary>
+    public override string? StartOver()
+    {
+        Save();
+        Flush();
+        string? backup = null;
+        if (!_leaveFileAlone && File.Exists(FilePath))
+        {
+            string aside = AsidePath(BackupInfix);
+            try
+            {
+                File.Move(FilePath, aside, overwrite: false);
+                backup = aside;
+            }
+            catch (Exception e) when (IsFileError(e))
+            {
+                // Nothing is lost by refusing: the old save stays as it was.
+                _log.Warning($"Cannot keep '{FilePath}' aside as a backup ({e.Message}); nothing was reset.");
+                return null;
+            }
+        }
+        base.StartOver();
+        return backup;
+    }
+
     private void Serialize()
     {
         _buffer.ResetWrittenCount();
@@ -133,19 +169,16 @@ public sealed class FilePreferences : MemoryPreferences
 
     private void Load()
     {
-        if (!File.Exists(FilePath))
+        if (!File.Exists(FilePath) && !Directory.Exists(FilePath))
         {
             return;
         }
         var loaded = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        string? problem;
-        try
+        // Only a regular file of sane size: a FIFO would hang the start, a link to /dev/zero exhaust memory.
+        byte[]? bytes = BoundedFile.TryRead(FilePath, MaxFileBytes, out string? problem);
+        if (bytes is not null)
         {
-            problem = Parse(File.ReadAllBytes(FilePath), loaded);
-        }
-        catch (Exception e) when (IsFileError(e))
-        {
-            problem = $"it cannot be read ({e.Message})";
+            problem = Parse(bytes, loaded);
         }
         if (problem is null)
         {
@@ -153,9 +186,31 @@ public sealed class FilePreferences : MemoryPreferences
             {
                 Values[key] = value;
             }
+            _original = bytes;
             return;
         }
         MoveAside(problem);
+    }
+
+    /// <summary>The first correction keeps the file as it was beside it, before any save overwrites it.</summary>
+    protected override void OnCorrected(string key, string problem)
+    {
+        string message = $"Preferences file '{FilePath}': entry '{key}' {problem}.";
+        if (_original is { } original)
+        {
+            _original = null;
+            string aside = AsidePath(AsideInfix);
+            try
+            {
+                File.WriteAllBytes(aside, original);
+                message += $" The file as it was is kept at '{aside}'.";
+            }
+            catch (Exception e) when (IsFileError(e))
+            {
+                message += $" A copy of the file as it was could not be kept at '{aside}' ({e.Message}).";
+            }
+        }
+        _log.Warning(message);
     }
 
     /// <summary>Fills <paramref name="into"/> from the file's bytes; returns what is wrong with them, or null.</summary>
@@ -230,10 +285,17 @@ public sealed class FilePreferences : MemoryPreferences
 
     private void MoveAside(string problem)
     {
-        string aside = AsidePath();
+        string aside = AsidePath(AsideInfix);
         try
         {
-            File.Move(FilePath, aside, overwrite: false);
+            if (Directory.Exists(FilePath) && !File.Exists(FilePath))
+            {
+                Directory.Move(FilePath, aside);
+            }
+            else
+            {
+                File.Move(FilePath, aside, overwrite: false);
+            }
         }
         catch (Exception e) when (IsFileError(e))
         {
@@ -244,11 +306,11 @@ public sealed class FilePreferences : MemoryPreferences
         _log.Warning($"Preferences file '{FilePath}' is unusable: {problem}. Moved it to '{aside}'; the game starts from defaults.");
     }
 
-    /// <summary>prefs.json.corrupt-20261223T041500Z, with -2, -3, ... when that name is taken.</summary>
-    private string AsidePath()
+    /// <summary>prefs.json.corrupt-20261223T041500Z (or .backup-), with -2, -3, ... when that name is taken.</summary>
+    private string AsidePath(string infix)
     {
         string stamp = _clock.UtcNow.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string first = FilePath + AsideInfix + stamp;
+        string first = FilePath + infix + stamp;
         string candidate = first;
         for (int n = 2; File.Exists(candidate) || Directory.Exists(candidate); n++)
         {

@@ -1,3 +1,6 @@
+using System.Globalization;
+using Korvath.Platform.Logging;
+
 namespace Korvath.Platform.Storage;
 
 /// <summary>
@@ -7,6 +10,11 @@ namespace Korvath.Platform.Storage;
 /// </summary>
 public class MemoryPreferences : IPreferences
 {
+    private readonly Log? _log;
+
+    /// <param name="log">Told of each stored value a checked read had to correct; none to correct silently.</param>
+    public MemoryPreferences(Log? log = null) => _log = log;
+
     protected Dictionary<string, PreferenceValue> Values { get; } = new(StringComparer.Ordinal);
 
     /// <summary>True between a <see cref="Save"/> request and the write that serves it.</summary>
@@ -25,6 +33,59 @@ public class MemoryPreferences : IPreferences
 
     public string GetString(string key, string defaultValue = "") =>
         Values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.String! : defaultValue;
+
+    public int Get(IntPreference preference)
+    {
+        if (!Values.TryGetValue(preference.Key, out var stored))
+        {
+            return preference.Default;
+        }
+        int value;
+        if (stored.Kind == PreferenceKind.Int)
+        {
+            value = stored.Int;
+        }
+        else if (stored.Kind == PreferenceKind.Float && float.IsInteger(stored.Float) && stored.Float >= int.MinValue && stored.Float < 2147483648f)
+        {
+            value = (int)stored.Float;
+        }
+        else
+        {
+            return Correct(preference.Key, preference.Default, $"holds {Describe(stored)}, not a whole number; the default {preference.Default} is used");
+        }
+        if (value < preference.Min || value > preference.Max)
+        {
+            return Correct(preference.Key, Math.Clamp(value, preference.Min, preference.Max), $"holds {value}, outside {preference.Min} to {preference.Max}; {Math.Clamp(value, preference.Min, preference.Max)} is used");
+        }
+        return stored.Kind == PreferenceKind.Int ? value : Correct(preference.Key, value, $"holds the real number {Show(stored.Float)}; it is read as the whole number {value}");
+    }
+
+    public float Get(FloatPreference preference)
+    {
+        if (!Values.TryGetValue(preference.Key, out var stored))
+        {
+            return preference.Default;
+        }
+        float value;
+        if (stored.Kind == PreferenceKind.Float)
+        {
+            value = stored.Float;
+        }
+        else if (stored.Kind == PreferenceKind.Int && (int)(float)stored.Int == stored.Int)
+        {
+            value = stored.Int;
+        }
+        else
+        {
+            return Correct(preference.Key, preference.Default, $"holds {Describe(stored)}, not a number; the default {Show(preference.Default)} is used");
+        }
+        if (value < preference.Min || value > preference.Max)
+        {
+            float clamped = Math.Clamp(value, preference.Min, preference.Max);
+            return Correct(preference.Key, clamped, $"holds {Show(value)}, outside {Show(preference.Min)} to {Show(preference.Max)}; {Show(clamped)} is used");
+        }
+        return stored.Kind == PreferenceKind.Float ? value : Correct(preference.Key, value, $"holds the whole number {stored.Int}; it is read as a real number");
+    }
 
     public void SetInt(string key, int value)
     {
@@ -55,6 +116,14 @@ public class MemoryPreferences : IPreferences
 
     public void Save() => SaveRequested = true;
 
+    public virtual string? StartOver()
+    {
+        DeleteAll();
+        Save();
+        Flush();
+        return null;
+    }
+
     public void Flush()
     {
         if (!SaveRequested)
@@ -65,6 +134,33 @@ public class MemoryPreferences : IPreferences
         Write();
         WriteCount++;
     }
+
+    /// <summary>Called once per corrected value, after the sound value has replaced it.</summary>
+    /// <param name="problem">What was wrong and what is used instead, for a warning.</param>
+    protected virtual void OnCorrected(string key, string problem) => _log?.Warning($"Preference '{key}' {problem}.");
+
+    private int Correct(string key, int sound, string problem)
+    {
+        Values[key] = PreferenceValue.Of(sound);
+        OnCorrected(key, problem);
+        return sound;
+    }
+
+    private float Correct(string key, float sound, string problem)
+    {
+        Values[key] = PreferenceValue.Of(sound);
+        OnCorrected(key, problem);
+        return sound;
+    }
+
+    private static string Describe(PreferenceValue value) => value.Kind switch
+    {
+        PreferenceKind.Int => "the whole number " + value.Int.ToString(CultureInfo.InvariantCulture),
+        PreferenceKind.Float => "the real number " + Show(value.Float),
+        _ => "a text",
+    };
+
+    private static string Show(float value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Writes the values to lasting storage; nothing for the memory store.</summary>
     protected virtual void Write()

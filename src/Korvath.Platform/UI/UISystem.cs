@@ -100,7 +100,7 @@ public sealed class UISystem : EngineSystem
         return false;
     }
 
-    private static void RunFitters(Transform node)
+    private static void RunFitters(RectTransform node)
     {
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
@@ -110,12 +110,12 @@ public sealed class UISystem : EngineSystem
                 RunFitters(child);
             }
         }
-        var components = node.GameObject.Components;
-        for (int i = 0; i < components.Count; i++)
+        var fitters = UIRoles.Of(node).Fitters;
+        for (int i = 0; i < fitters.Length; i++)
         {
-            if (components[i] is ContentSizeFitter { IsActiveAndEnabled: true } fitter)
+            if (fitters[i].IsActiveAndEnabled)
             {
-                fitter.Fit();
+                fitters[i].Fit();
             }
         }
     }
@@ -125,11 +125,13 @@ public sealed class UISystem : EngineSystem
         var content = UILayout.ContentFrame(node, local, frame);
         var canvasRect = content.Apply(local);
         var screenRect = Scaling.CanvasToScreen(canvasRect);
-        var components = node.GameObject.Components;
+        var roles = UIRoles.Of(node);
 
-        for (int i = 0; i < components.Count; i++)
+        var groups = roles.Groups;
+        for (int i = 0; i < groups.Length; i++)
         {
-            if (components[i] is CanvasGroup { IsAlive: true } group)
+            var group = groups[i];
+            if (group.IsAlive)
             {
                 if (group.IgnoreParentGroups)
                 {
@@ -146,9 +148,11 @@ public sealed class UISystem : EngineSystem
             }
         }
 
-        for (int i = 0; i < components.Count; i++)
+        var selectables = roles.Selectables;
+        for (int i = 0; i < selectables.Length; i++)
         {
-            if (components[i] is Selectable { IsActiveAndEnabled: true } selectable)
+            var selectable = selectables[i];
+            if (selectable.IsActiveAndEnabled)
             {
                 state.Selectable = selectable;
                 state.SelectableState = selectable.StateFor(state.Interactable);
@@ -156,43 +160,45 @@ public sealed class UISystem : EngineSystem
             }
         }
 
-        for (int i = 0; i < components.Count; i++)
+        var items = roles.Items;
+        for (int i = 0; i < items.Length; i++)
         {
-            switch (components[i])
+            var (layout, graphic, label) = items[i];
+            if (layout is not null)
             {
-                case LayoutGroup { IsActiveAndEnabled: true } layout:
+                if (layout.IsActiveAndEnabled)
+                {
                     layout.Arrange(local.Size);
-                    break;
-                case Graphic { IsActiveAndEnabled: true } graphic:
-                    if (graphic is TextLabel label)
-                    {
-                        label.FitFontSize(TextMeasurer, local.Size);
-                    }
-                    _items.Add(new UIDrawItem
-                    {
-                        Graphic = graphic,
-                        Canvas = canvas,
-                        CanvasRect = canvasRect,
-                        ScreenRect = screenRect,
-                        WindowRect = ToWindow(screenRect),
-                        PixelScale = content.Scale * Scaling.ScaleFactor,
-                        GroupAlpha = state.Alpha,
-                        Color = graphic.Color.WithAlpha(graphic.Color.A * state.Alpha),
-                        Clipped = state.Clipped,
-                        ScreenClipRect = state.Clip,
-                        WindowClipRect = state.Clipped ? ToWindow(state.Clip) : default,
-                        Selectable = state.Selectable,
-                        State = state.Selectable is null ? SelectionState.Normal : state.SelectableState,
-                        SelectableWindowRect = state.SelectableRect,
-                        BlocksRaycasts = state.BlocksRaycasts,
-                    });
-                    break;
+                }
+            }
+            else if (graphic!.IsActiveAndEnabled)
+            {
+                label?.FitFontSize(TextMeasurer, local.Size);
+                _items.Add(new UIDrawItem
+                {
+                    Graphic = graphic,
+                    Canvas = canvas,
+                    CanvasRect = canvasRect,
+                    ScreenRect = screenRect,
+                    WindowRect = ToWindow(screenRect),
+                    PixelScale = content.Scale * Scaling.ScaleFactor,
+                    GroupAlpha = state.Alpha,
+                    Color = graphic.Color.WithAlpha(graphic.Color.A * state.Alpha),
+                    Clipped = state.Clipped,
+                    ScreenClipRect = state.Clip,
+                    WindowClipRect = state.Clipped ? ToWindow(state.Clip) : default,
+                    Selectable = state.Selectable,
+                    State = state.Selectable is null ? SelectionState.Normal : state.SelectableState,
+                    SelectableWindowRect = state.SelectableRect,
+                    BlocksRaycasts = state.BlocksRaycasts,
+                });
             }
         }
 
-        for (int i = 0; i < components.Count; i++)
+        var masks = roles.Masks;
+        for (int i = 0; i < masks.Length; i++)
         {
-            if (components[i] is RectMask { IsActiveAndEnabled: true })
+            if (masks[i].IsActiveAndEnabled)
             {
                 state.Clip = state.Clipped ? UILayout.Intersect(state.Clip, screenRect) : screenRect;
                 state.Clipped = true;

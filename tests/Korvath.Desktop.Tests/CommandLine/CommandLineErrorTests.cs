@@ -47,6 +47,7 @@ public sealed class CommandLineErrorTests
     [InlineData("--data-dir", new[] { "--data-dir", "" })]
     [InlineData("--data-dir", new[] { "--data-dir", "   " })]
     [InlineData("--data-dir", new[] { "--data-dir", "{file}" })]
+    [InlineData("--data-dir", new[] { "--data-dir", "{file}/data" })]
     [InlineData("--data-dir", new[] { "--data-dir", "a\0b" })]
     [InlineData("--fixed-step", new[] { "--fixed-step", "1e-30" })]
     [InlineData("--fixed-step", new[] { "--fixed-step", "0.00009" })]

@@ -16,6 +16,10 @@ internal static class GameWidgets
     public static LevelManager? LevelManager(Engine engine) =>
         engine.Scenes.GetSceneByName(GameScenes.MainScene)?.FindObjectOfType<LevelManager>(includeInactive: true);
 
+    /// <summary>A button of the main scene by its object's name (the pause panel's, the settings page's).</summary>
+    public static Button? Named(Engine engine, string name) =>
+        engine.Scenes.GetSceneByName(GameScenes.MainScene)?.FindObjectsOfType<Button>(includeInactive: true).FirstOrDefault(b => b.GameObject.Name == name);
+
     public static StartPanel? StartPanel(Engine engine) => engine.FindObjectOfType<StartPanel>(includeInactive: true);
 
     public static Button? PlayButton(Engine engine) => StartPanel(engine)?.GetComponentInChildren<Button>(includeInactive: true);

@@ -77,12 +77,11 @@ public sealed class HeadlessRunTests
         Assert.Equal("", run.Output);
     }
 
-    [Fact]
+    [LinuxFact]
     public void A_data_directory_that_cannot_be_made_is_named_and_exits_with_1()
     {
-        using var temp = new TempDirectory();
-        File.WriteAllText(temp.File("taken"), "a file, not a folder");
-        string dataDir = Path.Combine(temp.File("taken"), "korvath");
+        // Nothing, not even root, can make a directory in /proc. (A path under a file is refused as a bad value, with 2.)
+        const string dataDir = "/proc/korvath-tests/korvath";
 
         var run = InProcessRun.Start(["--headless", "--frames", "1", "--data-dir", dataDir], new ProbeGame().Setup);
 

@@ -14,7 +14,7 @@ public sealed class WiringTests
 {
     private static readonly SceneDefinition ProbeLevel = new SceneDefinition("Probe Level", scene =>
     {
-        LevelSceneBuilder.Build(scene, 0);
+        LevelSceneBuilder.Build(scene, 0, GameAssets.BesideProgram().Load<ArenaLibrary>(scene.Engine.Log));
         scene.CreateObject("Probe").AddComponent<InjectionProbe>();
     }, GameScenes.MainScene);
 

@@ -5,12 +5,15 @@ using Korvath.Platform.Objects;
 
 namespace Korvath.Game.Tests.Arena;
 
-/// <summary>The game with a level scene loaded, and its two fighters.</summary>
+/// <summary>The game with a level scene loaded, and its two fighters; the arenas are the shipped ones.</summary>
 public sealed class ArenaGame : IDisposable
 {
     public ArenaGame(string level = "Level 3", HarnessOptions? options = null)
     {
-        Game = new GameHarness(options);
+        Game = new GameHarness((options ?? new HarnessOptions()) with
+        {
+            AssetsDirectory = options?.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, GameAssets.DirectoryName),
+        });
         Level = Game.LoadScene(level);
         Player = Root("Player");
         Bot = Root("Bot");

@@ -97,7 +97,7 @@ public sealed class LevelSceneTests
     public void The_builder_hands_back_the_rigs_the_duel_is_wired_to()
     {
         LevelArena? built = null;
-        var probe = new SceneDefinition("Probe Level", scene => built = LevelSceneBuilder.Build(scene, 2), GameScenes.MainScene);
+        var probe = new SceneDefinition("Probe Level", scene => built = LevelSceneBuilder.Build(scene, 2, GameAssets.BesideProgram().Load<ArenaLibrary>(scene.Engine.Log)), GameScenes.MainScene);
         using var game = new Harness.GameHarness(new Harness.HarnessOptions { ExtraScenes = new[] { probe } });
 
         var level = game.LoadScene("Probe Level");

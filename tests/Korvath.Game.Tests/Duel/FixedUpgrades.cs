@@ -11,6 +11,8 @@ public sealed class FixedUpgrades : BaseUpgradeController
 
     public int Critical { get; set; } = 1;
 
+    protected override FighterTuning SideOf(GameTuning tuning) => tuning.Player;
+
     public override int DamageLevel
     {
         get => Damage;

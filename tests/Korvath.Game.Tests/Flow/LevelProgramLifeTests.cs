@@ -94,7 +94,7 @@ public sealed class LevelProgramLifeTests
         using var game = new GameHarness(new HarnessOptions { SeedPreferences = p => p.SetInt("Level", stored) });
 
         Assert.Equal(1, game.LevelManager.Level);
-        Assert.Contains(game.Warnings, w => w.Contains($"stored level {stored}", StringComparison.Ordinal));
+        Assert.Contains(game.Warnings, w => w.Contains($"'Level' holds {stored}", StringComparison.Ordinal));
     }
 
     [Fact]

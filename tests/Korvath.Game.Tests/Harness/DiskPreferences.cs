@@ -1,3 +1,4 @@
+using Korvath.Platform.Logging;
 using Korvath.Platform.Storage;
 
 namespace Korvath.Game.Tests.Harness;
@@ -7,7 +8,8 @@ public sealed class DiskPreferences : MemoryPreferences
 {
     private readonly SimulatedDisk _disk;
 
-    internal DiskPreferences(SimulatedDisk disk, IReadOnlyDictionary<string, PreferenceValue> saved)
+    internal DiskPreferences(SimulatedDisk disk, IReadOnlyDictionary<string, PreferenceValue> saved, Log? log)
+        : base(log)
     {
         _disk = disk;
         foreach (var (key, value) in saved)

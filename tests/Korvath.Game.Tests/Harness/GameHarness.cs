@@ -21,6 +21,7 @@ public sealed class GameHarness : IDisposable
     private readonly HarnessOptions _options;
     private readonly Func<IPreferences> _openPreferences;
     private readonly bool _ownsDataDirectory;
+    private Log? _log;
 
     public GameHarness(HarnessOptions? options = null)
     {
@@ -32,7 +33,8 @@ public sealed class GameHarness : IDisposable
         else
         {
             var disk = new SimulatedDisk();
-            _openPreferences = disk.Open;
+            // The store of a run warns on that run's log, as the file store does.
+            _openPreferences = () => disk.Open(_log);
         }
         if (_options.SeedPreferences is { } seed)
         {
@@ -197,10 +199,11 @@ public sealed class GameHarness : IDisposable
 
     private void StartProgram()
     {
-        Preferences = _openPreferences();
         LogSink = new MemoryLogSink(capacity: 100_000);
         var log = new Log();
         log.AddSink(LogSink);
+        _log = log;
+        Preferences = _openPreferences();
         var buildList = new List<SceneDefinition>(GameScenes.BuildList(new GameAssets(_options.AssetsDirectory)));
         buildList.AddRange(_options.ExtraScenes);
         Engine = new Engine(new EngineOptions

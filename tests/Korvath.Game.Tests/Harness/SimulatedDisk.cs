@@ -1,3 +1,4 @@
+using Korvath.Platform.Logging;
 using Korvath.Platform.Storage;
 
 namespace Korvath.Game.Tests.Harness;
@@ -13,7 +14,10 @@ public sealed class SimulatedDisk
     public IReadOnlyDictionary<string, PreferenceValue> Saved => _saved;
 
     /// <summary>A store for a new run of the program, holding what was last written.</summary>
-    public DiskPreferences Open() => new(this, _saved);
+    public DiskPreferences Open() => Open(null);
+
+    /// <param name="log">Told of the values a checked read corrects.</param>
+    public DiskPreferences Open(Log? log) => new(this, _saved, log);
 
     internal void Write(IReadOnlyDictionary<string, PreferenceValue> values)
     {

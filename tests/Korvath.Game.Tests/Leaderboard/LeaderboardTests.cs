@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvath.Game.Content;
+using Korvath.Game.Core;
 using Korvath.Game.Services;
 using Korvath.Game.Tests.Harness;
 using Korvath.Platform.Input;
@@ -300,7 +301,7 @@ public sealed class LeaderboardTests : IDisposable
     [Fact]
     public void The_shipped_board_names_made_up_players_with_small_flags_and_reads_the_player_as_You()
     {
-        var data = LeaderboardContent.Data();
+        var data = LeaderboardContent.Data(GameAssets.BesideProgram().Load<NameLists>(new Korvath.Platform.Logging.Log()));
         data.InitializeUsernames();
 
         Assert.Equal("You", data.PlayerName);

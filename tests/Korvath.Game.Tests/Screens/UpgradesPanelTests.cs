@@ -79,6 +79,27 @@ public sealed class UpgradesPanelTests
     }
 
     [Fact]
+    public void A_damaged_store_shows_sound_values_and_a_win_still_pays_its_progress()
+    {
+        using var game = StartWithLevelScene(p =>
+        {
+            p.SetFloat("PlayerLevel", 4f);
+            p.SetInt("PlayerCriticalLevel", 19);
+            p.SetInt("PlayerUpgradePoints", -5);
+            p.SetFloat("TargetPlayerProgress", -3.4e38f);
+        });
+
+        Assert.Equal("4 | 5 | Upgrade Points:0 | 1 | Damage = 5 | 1 | Health = 20 | 10 | Crit = 55%", Texts(Panel(game)));
+        game.LevelManager.StartLevel();
+        game.LevelManager.WinLevel();
+        game.Tick();
+
+        Assert.Equal(4, game.Warnings.Count(w => w.StartsWith("Preference '", StringComparison.Ordinal)));
+        var player = game.Find<PlayerUpgradesController>();
+        Assert.Equal((5, 1), (player.PlayerLevel, player.PlayerUpgradePoints));
+    }
+
+    [Fact]
     public void The_bar_shows_the_progress_as_a_share_of_the_target()
     {
         using var game = StartWithLevelScene(p =>

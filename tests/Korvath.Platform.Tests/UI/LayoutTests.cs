@@ -107,6 +107,36 @@ public class LayoutTests
     }
 
     [Fact]
+    public void Components_added_or_destroyed_after_a_node_was_laid_out_count_from_the_next_frame()
+    {
+        Image panel = null!;
+        Image child = null!;
+        var fixture = new UIFixture(f =>
+        {
+            panel = UIFixture.ImageBox("Panel", f.Root, 0f, 0f, 400f, 400f);
+            child = UIFixture.ImageBox("Child", panel.Transform, 0f, 0f, 100f, 100f);
+        });
+        Assert.Equal(1f, fixture.DrawItemOf(child).GroupAlpha);
+
+        var group = panel.GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0.5f;
+        var label = panel.GameObject.AddComponent<TextLabel>();
+        panel.GameObject.AddComponent<RectMask>();
+        fixture.Tick();
+
+        Assert.Equal(0.5f, fixture.DrawItemOf(child).GroupAlpha);
+        Assert.True(fixture.DrawItemOf(child).Clipped);
+        Assert.Equal(new Graphic[] { panel, label, child }, fixture.UI.DrawItems.Select(i => i.Graphic));
+
+        fixture.Engine.Destroy(group);
+        fixture.Engine.Destroy(label);
+        fixture.Tick(2);
+
+        Assert.Equal(1f, fixture.DrawItemOf(child).GroupAlpha);
+        Assert.Equal(new Graphic[] { panel, child }, fixture.UI.DrawItems.Select(i => i.Graphic));
+    }
+
+    [Fact]
     public void Inactive_objects_and_disabled_graphics_are_not_drawn_and_canvases_draw_by_sorting_order()
     {
         Image onTop = null!;

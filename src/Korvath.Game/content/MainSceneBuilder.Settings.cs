@@ -1,0 +1,92 @@
+using System.Numerics;
+using Korvath.Game.UI;
+using Korvath.Platform.Maths;
+using Korvath.Platform.Objects;
+using Korvath.Platform.UI;
+
+namespace Korvath.Game.Content;
+
+/// <summary>The settings page the pause panel opens, and its confirmation of a reset.</summary>
+public static partial class MainSceneBuilder
+{
+    private const float SettingsRowHeight = 140f;
+    private const float SettingsRowWidth = 760f;
+
+    private static SettingsPanel BuildSettingsPanel(Transform parent)
+    {
+        var root = Widgets.Node("SettingsPanel", parent);
+        root.RectTransform!.Stretch();
+        var page = Widgets.Node("Page", root.Transform);
+        page.RectTransform!.Stretch();
+        var pageGroup = page.AddComponent<CanvasGroup>();
+        ScreensCoverWindow(page);
+        Widgets.Image(page, Theme.Dim, raycast: true);
+        var card = Widgets.Node("Card", page.Transform);
+        Widgets.Place(card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 1240f));
+        // Opaque, so the pause card under it does not show through.
+        Widgets.Image(card, Theme.Row, Widgets.CardSprite);
+        var title = Widgets.Node("Title", card.Transform);
+        Widgets.Place(title, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(760f, 120f));
+        Widgets.Text(title, "Settings", ScreensTitleSize, Theme.Text, bold: true, autoSize: true);
+
+        SettingsPanel? panel = null;
+        float y = -200f;
+        var volumeLabel = Widgets.Node("VolumeLabel", card.Transform);
+        Widgets.Place(volumeLabel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-200f, y), new Vector2(360f, SettingsRowHeight));
+        Widgets.Text(volumeLabel, "VOLUME", ScreensBodySize, Theme.Text, bold: true, TextAlignment.Left, autoSize: true);
+        SettingsButton(card, "VolumeDown", new Vector2(60f, y), 140f, Theme.Tint, "-", Theme.Text, () => panel!.VolumeDown());
+        var volumeValue = Widgets.Node("VolumeValue", card.Transform);
+        Widgets.Place(volumeValue, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(200f, y), new Vector2(140f, SettingsRowHeight));
+        var volumeText = Widgets.Text(volumeValue, "100%", ScreensBodySize, Theme.Text, bold: true, autoSize: true);
+        SettingsButton(card, "VolumeUp", new Vector2(340f, y), 140f, Theme.Tint, "+", Theme.Text, () => panel!.VolumeUp());
+
+        y -= SettingsRowHeight + 40f;
+        var sound = SettingsButton(card, "SoundButton", new Vector2(0f, y), SettingsRowWidth, Theme.Button, "SOUND: ON", Theme.ButtonText, () => panel!.ToggleSound());
+        y -= SettingsRowHeight + 40f;
+        var fullscreen = SettingsButton(card, "FullscreenButton", new Vector2(0f, y), SettingsRowWidth, Theme.Button, "FULLSCREEN: OFF", Theme.ButtonText, () => panel!.ToggleFullscreen());
+        y -= SettingsRowHeight + 40f;
+        SettingsButton(card, "ResetButton", new Vector2(0f, y), SettingsRowWidth, Theme.BotTeam, "RESET PROGRESS", Theme.ButtonText, () => panel!.AskReset());
+        y -= SettingsRowHeight + 100f;
+        SettingsButton(card, "BackButton", new Vector2(0f, y), SettingsRowWidth, Theme.Text, "BACK", Theme.ButtonText, () => panel!.Close());
+
+        var confirmation = BuildResetConfirmation(root, () => panel!.ConfirmReset(), () => panel!.CancelReset());
+        panel = root.AddComponent<SettingsPanel>(p =>
+        {
+            p._page = pageGroup;
+            p._confirmation = confirmation;
+            p._volumeText = volumeText;
+            p._soundText = sound;
+            p._fullscreenText = fullscreen;
+        });
+        return panel;
+    }
+
+    private static CanvasGroup BuildResetConfirmation(GameObject root, Action confirm, Action cancel)
+    {
+        var node = Widgets.Node("ResetConfirmation", root.Transform);
+        node.RectTransform!.Stretch();
+        var group = node.AddComponent<CanvasGroup>();
+        ScreensCoverWindow(node);
+        Widgets.Image(node, Theme.Dim, raycast: true);
+        var card = Widgets.Node("Card", node.Transform);
+        Widgets.Place(card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 760f));
+        Widgets.Image(card, Theme.Row, Widgets.CardSprite);
+        var question = Widgets.Node("Question", card.Transform);
+        Widgets.Place(question, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(760f, 130f));
+        Widgets.Text(question, "Erase all progress?", ScreensTitleSize * 0.75f, Theme.Text, bold: true, autoSize: true);
+        var note = Widgets.Node("Note", card.Transform);
+        Widgets.Place(note, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(760f, 110f));
+        Widgets.Text(note, "Your old save is kept as a backup file.", ScreensSmallSize, Theme.MutedText, autoSize: true);
+        SettingsButton(card, "ConfirmResetButton", new Vector2(0f, -340f), SettingsRowWidth, Theme.BotTeam, "YES, RESET", Theme.ButtonText, confirm);
+        SettingsButton(card, "CancelResetButton", new Vector2(0f, -520f), SettingsRowWidth, Theme.Text, "CANCEL", Theme.ButtonText, cancel);
+        return group;
+    }
+
+    /// <summary>A button hung from the top of the card; returns its label, which toggles rewrite.</summary>
+    private static TextLabel SettingsButton(GameObject card, string name, Vector2 position, float width, ThemeColor fill, string text, ThemeColor textColor, Action onClick)
+    {
+        var button = Widgets.Button(card.Transform, name, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), position, new Vector2(width, SettingsRowHeight),
+            fill, text, textColor, ScreensBodySize, onClick);
+        return button.GameObject.GetComponentInChildren<TextLabel>()!;
+    }
+}

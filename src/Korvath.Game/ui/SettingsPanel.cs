@@ -1,0 +1,97 @@
+using System.Globalization;
+using Korvath.Platform.Objects;
+using Korvath.Platform.UI;
+
+namespace Korvath.Game.UI;
+
+/// <summary>
+/// The settings page over the pause panel: volume down and up, sound on or off, fullscreen, and a reset of
+/// progress that asks first. Its texts follow <see cref="GameOptions"/> whenever it opens or changes them.
+/// </summary>
+public sealed class SettingsPanel : Behaviour
+{
+    // The eleven values the volume steps give, made once so that showing one allocates nothing.
+    private static readonly string[] VolumeTexts = Enumerable.Range(0, 11).Select(static i => (i * 10).ToString(CultureInfo.InvariantCulture) + "%").ToArray();
+
+    // Set in the scene.
+    internal CanvasGroup _page = null!;
+    internal CanvasGroup _confirmation = null!;
+    internal TextLabel _volumeText = null!;
+    internal TextLabel _soundText = null!;
+    internal TextLabel _fullscreenText = null!;
+
+    private GameOptions Options => Engine.GetSystem<GameOptions>();
+
+    public bool IsOpen => _page.Alpha > 0f;
+
+    public bool IsConfirming => _confirmation.Alpha > 0f;
+
+    public void Open()
+    {
+        Show(_page, true);
+        Show(_confirmation, false);
+        Refresh();
+    }
+
+    public void Close()
+    {
+        Show(_confirmation, false);
+        Show(_page, false);
+    }
+
+    public void VolumeDown() => Options.Volume -= GameOptions.VolumeStep;
+
+    public void VolumeUp() => Options.Volume += GameOptions.VolumeStep;
+
+    public void ToggleSound() => Options.Muted = !Options.Muted;
+
+    public void ToggleFullscreen() => Options.Fullscreen = !Options.Fullscreen;
+
+    public void AskReset() => Show(_confirmation, true);
+
+    public void CancelReset() => Show(_confirmation, false);
+
+    public void ConfirmReset()
+    {
+        Show(_confirmation, false);
+        Options.RequestProgressReset();
+    }
+
+    protected override void Awake() => Close();
+
+    protected override void OnEnable() => Refresh();
+
+    protected override void Update()
+    {
+        // The M key and F11 change the settings behind the page's back; its texts keep up while it shows.
+        if (IsOpen)
+        {
+            Refresh();
+        }
+    }
+
+    private void Refresh()
+    {
+        var options = Options;
+        SetText(_volumeText, VolumeText(options.Volume));
+        SetText(_soundText, options.Muted ? "SOUND: OFF" : "SOUND: ON");
+        SetText(_fullscreenText, options.Fullscreen ? "FULLSCREEN: ON" : "FULLSCREEN: OFF");
+    }
+
+    private static string VolumeText(float volume) => VolumeTexts[Math.Clamp((int)MathF.Round(volume * 10f), 0, 10)];
+
+    private static void SetText(TextLabel label, string text)
+    {
+        if (label.Text != text)
+        {
+            label.Text = text;
+        }
+    }
+
+    private static void Show(CanvasGroup group, bool shown)
+    {
+        group.Alpha = shown ? 1f : 0f;
+        group.Interactable = shown;
+        group.BlocksRaycasts = shown;
+    }
+}

@@ -1,0 +1,58 @@
+using Korvath.Game.Duel;
+using Korvath.Game.Progression;
+using Korvath.Game.Tests.Harness;
+
+namespace Korvath.Game.Tests.Content;
+
+/// <summary>A designer's edit of a content file reaches the game on the next start, with no build.</summary>
+public sealed class ContentDataTests : IDisposable
+{
+    private readonly string _assets = Directory.CreateTempSubdirectory("korvath-content-").FullName;
+
+    public void Dispose() => Directory.Delete(_assets, recursive: true);
+
+    [Fact]
+    public void Tuning_and_bot_names_come_from_their_files()
+    {
+        File.WriteAllText(Path.Combine(_assets, "GameTuning.json"), """
+            {
+              "Player": { "BaseDamage": [1, 1], "AddDamagePerLevel": 2, "BaseHealth": 7 },
+              "Bot": { "BaseHealth": 3, "AddHealthPerLevel": 4 },
+              "Progression": { "StartingCoins": 321 }
+            }
+            """);
+        File.WriteAllText(Path.Combine(_assets, "NameLists.json"), """{ "BotNames": ["Zed"] }""");
+        using var game = new GameHarness(new HarnessOptions
+        {
+            AssetsDirectory = _assets,
+            SeedPreferences = prefs =>
+            {
+                prefs.SetInt("PlayerDamageLevel", 3);
+                prefs.SetInt("BotHealthLevel", 2);
+            },
+        });
+
+        var player = game.Find<PlayerUpgradesController>();
+        var bot = game.Find<BotUpgradesController>();
+
+        Assert.Equal(1f + 2f * 2f, player.GetDamage());
+        Assert.Equal(7f, player.GetHealth());
+        Assert.Equal(3f + 4f, bot.GetHealth());
+        Assert.Equal(321, game.Find<ResourceController>().Coins);
+        Assert.Equal("Zed", game.Find<HealtPanel>()._enemyNameText.Text);
+    }
+
+    [Theory]
+    [InlineData("""{ "Player": { "BaseDamage": [2, 1] } }""", "BaseDamage")]
+    [InlineData("""{ "Player": { "AddDamagePerLevel": -1 } }""", "AddDamagePerLevel")]
+    public void A_bad_tuning_value_is_a_warning_naming_its_field_and_keeps_the_default(string json, string field)
+    {
+        File.WriteAllText(Path.Combine(_assets, "GameTuning.json"), json);
+        using var game = new GameHarness(new HarnessOptions { AssetsDirectory = _assets, SeedPreferences = prefs => prefs.SetInt("PlayerDamageLevel", 2) });
+
+        float damage = game.Find<PlayerUpgradesController>().GetDamage();
+
+        Assert.InRange(damage, 0.25f + 0.5f, 0.5f + 0.5f);
+        Assert.Contains(game.Warnings, w => w.Contains(field, StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,123 @@
+using Korvath.Game.Flow;
+using Korvath.Game.Tests.Harness;
+using Korvath.Game.UI;
+using Korvath.Platform.Audio;
+using Korvath.Platform.Storage;
+using Korvath.Platform.UI;
+
+namespace Korvath.Game.Tests.Screens;
+
+/// <summary>The settings page, opened from the pause panel and played through its real buttons.</summary>
+public sealed class SettingsPageTests : IDisposable
+{
+    private readonly GameHarness _game = new();
+    private readonly PointerDriver _pointer;
+    private readonly MemoryPreferences _settings = new();
+
+    public SettingsPageTests()
+    {
+        _pointer = new PointerDriver(_game);
+        _game.Engine.GetSystem<GameOptions>().Use(_settings);
+        Press("PlayButton");
+        _game.TickSeconds(1f);
+        Press("PauseButton");
+        _game.TickSeconds(0.5f);
+        Press("SettingsButton");
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private SettingsPanel Page => _game.Find<SettingsPanel>();
+
+    private GameOptions Options => _game.Engine.GetSystem<GameOptions>();
+
+    private void Press(string button)
+    {
+        _pointer.Click(_game.FindObject(button).RequireComponent<Button>());
+        _game.TickFrames(2);
+    }
+
+    private string Text(string button) => _game.FindObject(button).GetComponentInChildren<TextLabel>()!.Text;
+
+    [Fact]
+    public void Volume_steps_by_tenths_within_its_range_and_reaches_the_mixer_and_the_settings_store()
+    {
+        Assert.True(Page.IsOpen);
+        Press("VolumeDown");
+        Press("VolumeDown");
+        Press("VolumeDown");
+
+        Assert.Equal("70%", _game.Label("VolumeValue").Text);
+        Assert.Equal(0.7f, _game.Engine.GetSystem<SoundMixer>().Volume, 5);
+        Assert.Equal(0.7f, _settings.GetFloat("Volume"), 5);
+        // Nothing of it reaches the game's own store.
+        Assert.False(_game.Preferences.HasKey("Volume"));
+
+        for (int i = 0; i < 12; i++)
+        {
+            Press("VolumeUp");
+        }
+        Assert.Equal("100%", _game.Label("VolumeValue").Text);
+        Assert.Equal(1f, Options.Volume);
+    }
+
+    [Theory]
+    [InlineData("SoundButton", "SOUND: ON", "SOUND: OFF")]
+    [InlineData("FullscreenButton", "FULLSCREEN: OFF", "FULLSCREEN: ON")]
+    public void A_toggle_says_its_state_and_flips_it_each_press(string button, string before, string after)
+    {
+        Assert.Equal(before, Text(button));
+        Press(button);
+        Assert.Equal(after, Text(button));
+        Press(button);
+        Assert.Equal(before, Text(button));
+    }
+
+    [Fact]
+    public void The_sound_toggle_mutes_the_mixer_and_the_setting_is_kept()
+    {
+        Press("SoundButton");
+
+        Assert.True(_game.Engine.GetSystem<SoundMixer>().Muted);
+        Assert.Equal(1, _settings.GetInt("Muted"));
+    }
+
+    [Fact]
+    public void A_reset_asks_first_and_cancelling_changes_nothing()
+    {
+        bool quit = false;
+        _game.Engine.QuitRequested += () => quit = true;
+
+        Press("ResetButton");
+        Assert.True(Page.IsConfirming);
+        Press("CancelResetButton");
+
+        Assert.False(Page.IsConfirming);
+        Assert.True(Page.IsOpen);
+        Assert.False(Options.ResetRequested);
+        Assert.False(quit);
+    }
+
+    [Fact]
+    public void A_confirmed_reset_asks_the_host_to_end_the_game_and_start_over()
+    {
+        bool quit = false;
+        _game.Engine.QuitRequested += () => quit = true;
+
+        Press("ResetButton");
+        Press("ConfirmResetButton");
+
+        Assert.True(Options.ResetRequested);
+        Assert.True(quit);
+    }
+
+    [Fact]
+    public void Back_closes_the_page_onto_the_pause_panel()
+    {
+        Press("BackButton");
+
+        Assert.False(Page.IsOpen);
+        Press("ResumeButton");
+        Assert.Equal(LevelManager.LevelStateType.Playing, _game.LevelManager.LevelState);
+    }
+}
