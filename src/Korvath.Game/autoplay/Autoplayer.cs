@@ -34,6 +34,7 @@ public sealed class Autoplayer
     private readonly Action _onRegistered;
     private Button? _listeningTo;
     private LevelManager? _levelManager;
+    private LevelSystem? _levelSystem;
     private UpgradesPanel? _upgrades;
     private Button? _play;
     private PlayerChoicePanel? _choices;
@@ -79,7 +80,7 @@ public sealed class Autoplayer
             return;
         }
         // Nothing is pressed while a level loads: its loading screen is about to cover the buttons.
-        if (!FindWidgets(engine) || !LevelSystem.IsLevelLoad || engine.Scenes.GetSceneByName(PreloaderManager.PreloaderSceneName) is not null)
+        if (!FindWidgets(engine) || _levelSystem?.LevelIsLoaded == false || engine.Scenes.GetSceneByName(PreloaderManager.PreloaderSceneName) is not null)
         {
             return;
         }
@@ -209,6 +210,7 @@ public sealed class Autoplayer
         {
             return false;
         }
+        _levelSystem = main.FindObjectOfType<LevelSystem>(includeInactive: true);
         _upgrades = main.FindObjectOfType<UpgradesPanel>(includeInactive: true);
         _play = main.FindObjectOfType<StartPanel>(includeInactive: true)?.GetComponentInChildren<Button>(includeInactive: true);
         _choices = main.FindObjectOfType<PlayerChoicePanel>(includeInactive: true);
