@@ -3,6 +3,7 @@ using Korvath.Desktop.Tests.EndToEnd;
 using Korvath.Desktop.Tests.Support;
 using Korvath.Game.Duel;
 using Korvath.Game.Feedback;
+using Korvath.Game.Flow;
 using Korvath.Platform;
 using Korvath.Platform.Input;
 using Korvath.Platform.Objects;
@@ -38,6 +39,8 @@ public sealed class WindowInputTests(ITestOutputHelper output)
         var player = new DesktopPlayer()
             .Act("play", Settled(GameWidgets.PlayButton), engine => Click(engine, GameWidgets.PlayButton(engine)!),
                 engine => GameWidgets.ChoiceAwaited(engine), frames: 60)
+            .Act("Escape pauses", _ => true, _ => "key Escape", engine => GameWidgets.LevelManager(engine)!.LevelState == LevelManager.LevelStateType.Paused)
+            .Act("Escape resumes", _ => true, _ => "key Escape", engine => GameWidgets.LevelManager(engine)!.LevelState == LevelManager.LevelStateType.Playing)
             .Act("attack head", engine => { Count(engine); return subscribed && GameWidgets.ChoiceAwaited(engine) && attackSettled(engine); },
                 engine => Click(engine, GameWidgets.ZoneButton(engine, "Attack", ChoiceType.Head)!), _ => attackPicks > 0)
             .Act("block body", _ => true, engine => Click(engine, GameWidgets.ZoneButton(engine, "Block", ChoiceType.Body)!), _ => blockPicks > 0)
