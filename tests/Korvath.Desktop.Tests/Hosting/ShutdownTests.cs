@@ -21,7 +21,8 @@ public sealed partial class ShutdownTests
     public void A_signal_ends_the_game_through_its_quit_path_with_exit_0(int signal)
     {
         using var temp = new TempDirectory();
-        using var game = Autoplay(temp.Path);
+        using var child = Autoplay(temp.Path);
+        var game = child.Process;
         WaitForFirstSave(temp.Path, game);
 
         Assert.Equal(0, Kill(game.Id, signal));
@@ -41,7 +42,8 @@ public sealed partial class ShutdownTests
     public void A_second_game_on_the_same_data_directory_says_who_has_it_and_exits_with_1()
     {
         using var temp = new TempDirectory();
-        using var first = Autoplay(temp.Path);
+        using var child = Autoplay(temp.Path);
+        var first = child.Process;
         WaitForFirstSave(temp.Path, first);
 
         var second = ChildProcess.Run(["--headless", "--frames", "5", "--data-dir", temp.Path]);
@@ -59,7 +61,7 @@ public sealed partial class ShutdownTests
     [GeneratedRegex(@"summary: levels=\d+ won=\d+ lost=\d+ level=(\d+) playerLevel=\d+")]
     private static partial Regex SummaryLine();
 
-    private static Process Autoplay(string dataDirectory)
+    private static Running Autoplay(string dataDirectory)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -75,7 +77,23 @@ public sealed partial class ShutdownTests
         var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");
         process.StandardInput.Close();
         _ = process.StandardError.ReadToEndAsync();
-        return process;
+        return new Running(process);
+    }
+
+    /// <summary>A game left playing a million levels: ended when the test is, also when the test fails before its signal.</summary>
+    private sealed class Running(Process process) : IDisposable
+    {
+        public Process Process { get; } = process;
+
+        public void Dispose()
+        {
+            if (!Process.HasExited)
+            {
+                Process.Kill(entireProcessTree: true);
+                Process.WaitForExit();
+            }
+            Process.Dispose();
+        }
     }
 
     private static void WaitForFirstSave(string dataDirectory, Process game)
