@@ -37,6 +37,12 @@ public sealed class LevelBehaviour : Behaviour
     private WaitUntil _botGotUp = null!;
     private WaitWhile _whilePaused = null!;
 
+    /// <summary>Exchanges fought in this attempt so far: each starts when both fighters have chosen.</summary>
+    public int Exchanges { get; private set; }
+
+    /// <summary>The player's fighter of this level.</summary>
+    public BaseCharacterController Player => _player;
+
     [Inject]
     public void Construct(LevelManager levelManager, EffectsManager effectsManager, HapticManager hapticManager, UIHubBehaviour uIHubBehaviour)
     {
@@ -72,6 +78,7 @@ public sealed class LevelBehaviour : Behaviour
             _player.DoChoice();
             _bot.DoChoice();
             yield return _choicesMade;
+            Exchanges++;
             _uiHubBehaviour.PlayerChoicePanel!.StartFight();
             yield return inStepDelay;
             bool playerFirst = Random.Range(0, 2) == 0;

@@ -21,8 +21,8 @@ public sealed partial class ShutdownTests
     public void A_signal_ends_the_game_through_its_quit_path_with_exit_0(int signal)
     {
         using var temp = new TempDirectory();
-        using var child = Autoplay(temp.Path);
-        var game = child.Process;
+        using var game = Autoplay(temp.Path);
+        using var stray = new KilledIfLeft(game);
         WaitForFirstSave(temp.Path, game);
 
         Assert.Equal(0, Kill(game.Id, signal));
@@ -42,8 +42,8 @@ public sealed partial class ShutdownTests
     public void A_second_game_on_the_same_data_directory_says_who_has_it_and_exits_with_1()
     {
         using var temp = new TempDirectory();
-        using var child = Autoplay(temp.Path);
-        var first = child.Process;
+        using var first = Autoplay(temp.Path);
+        using var stray = new KilledIfLeft(first);
         WaitForFirstSave(temp.Path, first);
 
         var second = ChildProcess.Run(["--headless", "--frames", "5", "--data-dir", temp.Path]);
@@ -76,7 +76,7 @@ public sealed partial class ShutdownTests
     [GeneratedRegex(@"summary: levels=\d+ won=\d+ lost=\d+ level=(\d+) playerLevel=\d+")]
     private static partial Regex SummaryLine();
 
-    private static Running Autoplay(string dataDirectory)
+    private static Process Autoplay(string dataDirectory)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -92,23 +92,7 @@ public sealed partial class ShutdownTests
         var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");
         process.StandardInput.Close();
         _ = process.StandardError.ReadToEndAsync();
-        return new Running(process);
-    }
-
-    /// <summary>A game left playing a million levels: ended when the test is, also when the test fails before its signal.</summary>
-    private sealed class Running(Process process) : IDisposable
-    {
-        public Process Process { get; } = process;
-
-        public void Dispose()
-        {
-            if (!Process.HasExited)
-            {
-                Process.Kill(entireProcessTree: true);
-                Process.WaitForExit();
-            }
-            Process.Dispose();
-        }
+        return process;
     }
 
     private static void WaitForFirstSave(string dataDirectory, Process game)
@@ -128,6 +112,22 @@ public sealed partial class ShutdownTests
     {
         using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDirectory, "prefs.json")));
         return prefs.RootElement.GetProperty("Level").GetProperty("int").GetInt32();
+    }
+
+    /// <summary>
+    /// Ends a game a failed check left running: an endless autoplay would live on after the test run,
+    /// holding open whatever its parent had (a lock taken around the run, for one).
+    /// </summary>
+    private sealed class KilledIfLeft(Process game) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (!game.HasExited)
+            {
+                game.Kill(entireProcessTree: true);
+                game.WaitForExit();
+            }
+        }
     }
 
     /// <summary>A terminal after its hang-up: every write fails, as it does with EIO.</summary>
