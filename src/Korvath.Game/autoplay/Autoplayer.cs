@@ -14,7 +14,7 @@ namespace Korvath.Game.Autoplay;
 
 /// <summary>
 /// Plays the player's side the way a player does: with the mouse, on the real buttons, through the event
-/// system. Before a fight it buys an upgrade whenever one can be bought, then presses play; in each exchange
+/// system. Before a fight it spends its upgrade points as its <see cref="UpgradeStrategy"/> says, then presses play; in each exchange
 /// it picks one attack zone and one block zone at random; after a fight it closes the leaderboard and
 /// presses continue. It only moves and presses the mouse: call <see cref="Drive"/> before every frame.
 /// </summary>
@@ -28,6 +28,7 @@ public sealed class Autoplayer
     private const double LeaderboardWait = 4.0;
 
     private readonly SharedRandom _random;
+    private readonly UpgradeStrategy _strategy;
     private LevelManager? _levelManager;
     private UpgradesPanel? _upgrades;
     private Button? _play;
@@ -48,9 +49,14 @@ public sealed class Autoplayer
     private double _levelEndedAt;
     private double _leaderboardSeenAt = -1;
     private bool _leaderboardClosed;
+    private Button? _upgradePick;
 
-    /// <param name="seed">Seed of the zone picks, so a run can be played again the same way.</param>
-    public Autoplayer(int seed = 1) => _random = new SharedRandom(seed);
+    /// <param name="seed">Seed of the zone picks (and of random upgrades), so a run can be played again the same way.</param>
+    public Autoplayer(int seed = 1, UpgradeStrategy strategy = UpgradeStrategy.DamageFirst)
+    {
+        _random = new SharedRandom(seed);
+        _strategy = strategy;
+    }
 
     /// <summary>Clicks completed so far.</summary>
     public int Clicks { get; private set; }
@@ -109,22 +115,70 @@ public sealed class Autoplayer
 
     private Button? BeforeFight(Engine engine)
     {
-        if (_upgrades is not null)
+        if (_upgrades is null)
         {
-            if (IsHittable(engine, _upgrades._upgradeDamageButton, out _))
+            return _play;
+        }
+        var damage = _upgrades._upgradeDamageButton;
+        var health = _upgrades._upgradeHealthButton;
+        var critical = _upgrades._upgradeCriticalButton;
+        switch (_strategy)
+        {
+            case UpgradeStrategy.DamageFirst:
+                return IsHittable(engine, damage, out _) ? damage
+                    : IsHittable(engine, health, out _) ? health
+                    : IsHittable(engine, critical, out _) ? critical
+                    : _play;
+            case UpgradeStrategy.Balanced:
+                var lowest = LowestUpgrade();
+                return lowest is not null && IsHittable(engine, lowest, out _) ? lowest : _play;
+            default:
+                // Drawn once and kept until pressed: a target must hold still for a frame to be pressed.
+                if (_upgradePick is null || !IsHittable(engine, _upgradePick, out _))
+                {
+                    _upgradePick = PickAffordable(engine, damage, health, critical);
+                }
+                return _upgradePick ?? _play;
+        }
+    }
+
+    private Button? PickAffordable(Engine engine, Button damage, Button health, Button critical)
+    {
+        int count = (IsHittable(engine, damage, out _) ? 1 : 0) + (IsHittable(engine, health, out _) ? 1 : 0) + (IsHittable(engine, critical, out _) ? 1 : 0);
+        if (count == 0)
+        {
+            return null;
+        }
+        int pick = _random.Range(0, count);
+        foreach (var button in (ReadOnlySpan<Button>)[damage, health, critical])
+        {
+            if (IsHittable(engine, button, out _) && pick-- == 0)
             {
-                return _upgrades._upgradeDamageButton;
-            }
-            if (IsHittable(engine, _upgrades._upgradeHealthButton, out _))
-            {
-                return _upgrades._upgradeHealthButton;
-            }
-            if (IsHittable(engine, _upgrades._upgradeCriticalButton, out _))
-            {
-                return _upgrades._upgradeCriticalButton;
+                return button;
             }
         }
-        return _play;
+        return null;
+    }
+
+    /// <summary>The button of the lowest upgrade that can still rise; none before the player's fighter is there.</summary>
+    private Button? LowestUpgrade()
+    {
+        if (_upgrades!.UpgradesController is not { IsAlive: true } controller)
+        {
+            return null;
+        }
+        var lowest = _upgrades._upgradeDamageButton;
+        int level = controller.DamageLevel;
+        if (controller.HealthLevel < level)
+        {
+            lowest = _upgrades._upgradeHealthButton;
+            level = controller.HealthLevel;
+        }
+        if (controller.CriticalLevel < level && controller.CriticalLevel < UpgradesPanel.MaxCriticalLevel)
+        {
+            lowest = _upgrades._upgradeCriticalButton;
+        }
+        return lowest;
     }
 
     private Button? InExchange()
@@ -226,6 +280,10 @@ public sealed class Autoplayer
     private void Pressed(Button button)
     {
         Clicks++;
+        if (button == _upgradePick)
+        {
+            _upgradePick = null;
+        }
         if (_attack is not null && _attack.GetComponent<Button>() == button)
         {
             _attack = null;

@@ -51,7 +51,7 @@ public sealed class LevelSystem : Behaviour
     public event Action? OnLevelLoad;
 
     /// <summary>The scene of the level that is loaded; none when no level scene is loaded.</summary>
-    internal string? LoadedLevelName => loadedLevelName;
+    public string? LoadedLevelName => loadedLevelName;
 
     internal int LevelToLoadIndex => levelToLoadIndex;
 
