@@ -1,5 +1,6 @@
 using System.Collections;
 using Korvath.Game.App;
+using Korvath.Game.Core;
 using Korvath.Game.Feedback;
 using Korvath.Game.Flow;
 using Korvath.Game.Services;
@@ -44,12 +45,23 @@ public sealed class LevelBehaviour : Behaviour
     public BaseCharacterController Player => _player;
 
     [Inject]
-    public void Construct(LevelManager levelManager, EffectsManager effectsManager, HapticManager hapticManager, UIHubBehaviour uIHubBehaviour)
+    public void Construct(LevelManager levelManager, EffectsManager effectsManager, HapticManager hapticManager, UIHubBehaviour uIHubBehaviour,
+        GameSettingsProvider settingsProvider)
     {
         _levelManager = levelManager;
         _effectsManager = effectsManager;
         _hapticManager = hapticManager;
         _uiHubBehaviour = uIHubBehaviour;
+        // The main scene's provider holds the settings read from the assets; the level is given them here.
+        if (settingsProvider.GetSettingsExplicit<KorvathGameSettings>() is { } settings)
+        {
+            _settings = settings;
+        }
+        else
+        {
+            Log.Warning($"{nameof(LevelBehaviour)}: the game settings provider holds no {nameof(KorvathGameSettings)}; the duel keeps the default delays.");
+            _settings = new KorvathGameSettings();
+        }
     }
 
     public void OnLevelStart() => StartCoroutine(StepRoutine());
