@@ -17,6 +17,8 @@ namespace Korvath.Game.Autoplay;
 /// system. Before a fight it spends its upgrade points as its <see cref="UpgradeStrategy"/> says, then presses play; in each exchange
 /// it picks one attack zone and one block zone at random; after a fight it closes the leaderboard and
 /// presses continue. It only moves and presses the mouse: call <see cref="Drive"/> before every frame.
+/// Given a clicker, it presses nothing itself: each press is one click the clicker makes with the real
+/// pointer, and it counts the clicks the buttons then report.
 /// </summary>
 public sealed class Autoplayer
 {
@@ -29,7 +31,11 @@ public sealed class Autoplayer
 
     private readonly SharedRandom _random;
     private readonly UpgradeStrategy _strategy;
+    private readonly Action<Vector2>? _clickAt;
+    private readonly Action _onRegistered;
+    private Button? _listeningTo;
     private LevelManager? _levelManager;
+    private LevelSystem? _levelSystem;
     private UpgradesPanel? _upgrades;
     private Button? _play;
     private PlayerChoicePanel? _choices;
@@ -52,14 +58,20 @@ public sealed class Autoplayer
     private Button? _upgradePick;
 
     /// <param name="seed">Seed of the zone picks (and of random upgrades), so a run can be played again the same way.</param>
-    public Autoplayer(int seed = 1, UpgradeStrategy strategy = UpgradeStrategy.DamageFirst)
+    /// <param name="clickAt">Clicks at a window position (pixels, origin top-left) outside the game; null presses through the input state.</param>
+    public Autoplayer(int seed = 1, UpgradeStrategy strategy = UpgradeStrategy.DamageFirst, Action<Vector2>? clickAt = null)
     {
         _random = new SharedRandom(seed);
         _strategy = strategy;
+        _clickAt = clickAt;
+        _onRegistered = () => RegisteredClicks++;
     }
 
     /// <summary>Clicks completed so far.</summary>
     public int Clicks { get; private set; }
+
+    /// <summary>With a clicker: the clicks the pressed buttons reported, each until the next press.</summary>
+    public int RegisteredClicks { get; private set; }
 
     /// <summary>Writes this frame's mouse: a press runs over three frames (move, down, up), then the next target is chosen.</summary>
     public void Drive(Engine engine, InputState input)
@@ -70,7 +82,8 @@ public sealed class Autoplayer
             ContinuePress(input, now);
             return;
         }
-        if (!FindWidgets(engine) || engine.Scenes.GetSceneByName(PreloaderManager.PreloaderSceneName) is not null)
+        // Nothing is pressed while a level loads: its loading screen is about to cover the buttons.
+        if (!FindWidgets(engine) || _levelSystem?.LevelIsLoaded == false || engine.Scenes.GetSceneByName(PreloaderManager.PreloaderSceneName) is not null)
         {
             return;
         }
@@ -248,6 +261,7 @@ public sealed class Autoplayer
         {
             return false;
         }
+        _levelSystem = main.FindObjectOfType<LevelSystem>(includeInactive: true);
         _upgrades = main.FindObjectOfType<UpgradesPanel>(includeInactive: true);
         _play = main.FindObjectOfType<StartPanel>(includeInactive: true)?.GetComponentInChildren<Button>(includeInactive: true);
         _choices = main.FindObjectOfType<PlayerChoicePanel>(includeInactive: true);
@@ -259,6 +273,18 @@ public sealed class Autoplayer
     private void ContinuePress(InputState input, double now)
     {
         var window = input.ScreenToWindow(_pressAt);
+        if (_clickAt is not null)
+        {
+            StopListening();
+            _listeningTo = _pressing!;
+            _listeningTo.OnClick.AddListener(_onRegistered);
+            _clickAt(window);
+            Pressed(_pressing!);
+            _pressing = null;
+            _candidate = null;
+            _nextPressAt = now + PressPause;
+            return;
+        }
         switch (_pressFrame++)
         {
             case 0:
@@ -274,6 +300,18 @@ public sealed class Autoplayer
                 _candidate = null;
                 _nextPressAt = now + PressPause;
                 break;
+        }
+    }
+
+    private void StopListening()
+    {
+        if (_listeningTo is not null)
+        {
+            if (_listeningTo.IsAlive)
+            {
+                _listeningTo.OnClick.RemoveListener(_onRegistered);
+            }
+            _listeningTo = null;
         }
     }
 

@@ -47,6 +47,9 @@ public sealed class LevelSystem : Behaviour
     /// <summary>False while a level is loading; true once its scene has loaded (false before the first).</summary>
     public static bool IsLevelLoad => LevelLoaded.Value;
 
+    /// <summary>This game's <see cref="IsLevelLoad"/>, also when asked from outside its frame.</summary>
+    internal bool LevelIsLoaded => LevelLoaded[Engine];
+
     /// <summary>Raised when a level scene has finished loading.</summary>
     public event Action? OnLevelLoad;
 
