@@ -24,7 +24,6 @@ internal sealed class RaylibWindow : IFrameSurface
     private readonly DrawCadence _cadence = new();
     private readonly FrameChanges _changes = new();
     private readonly ScreenNote _note = new();
-    private int _frameRate = -1;
     private double _frameEndedAt;
     private bool _drewFirstFrame;
 
@@ -114,11 +113,6 @@ internal sealed class RaylibWindow : IFrameSurface
     public bool EndFrame(Engine engine, int targetFrameRate, string? capturePath)
     {
         _shortcuts.Read(engine);
-        if (targetFrameRate != _frameRate)
-        {
-            _frameRate = targetFrameRate;
-            Raylib.SetTargetFPS(targetFrameRate);
-        }
         if (Raylib.IsWindowMinimized() || Raylib.GetScreenWidth() <= 0 || Raylib.GetScreenHeight() <= 0)
         {
             // Nothing to draw into; keep the events flowing and the frames paced so the game goes on.
@@ -144,8 +138,7 @@ internal sealed class RaylibWindow : IFrameSurface
         }
         // After the captures: the note is for the player, not for the picture.
         _note.Draw(_renderer.Fonts, now);
-        Raylib.EndDrawing();
-        _frameEndedAt = Raylib.GetTime();
+        Present(targetFrameRate);
         if (!_drewFirstFrame)
         {
             _drewFirstFrame = true;
@@ -155,10 +148,27 @@ internal sealed class RaylibWindow : IFrameSurface
         return written;
     }
 
-    /// <summary>What EndDrawing does besides drawing: the events are read and the frame waits for its turn.</summary>
+    /// <summary>
+    /// EndDrawing's work without EndDrawing: raylib's own F12 capture inside it would write a second screenshot,
+    /// screenshot000.png, into whatever directory the player started the game from, overwriting the last one.
+    /// </summary>
+    private void Present(int targetFrameRate)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
+        WaitForTurn(targetFrameRate);
+        Raylib.PollInputEvents();
+    }
+
+    /// <summary>What a frame does besides drawing: the events are read and the frame waits for its turn.</summary>
     private void SkipDrawing(int targetFrameRate)
     {
         Raylib.PollInputEvents();
+        WaitForTurn(targetFrameRate);
+    }
+
+    private void WaitForTurn(int targetFrameRate)
+    {
         double wait = _frameEndedAt + 1.0 / targetFrameRate - Raylib.GetTime();
         if (wait > 0)
         {
