@@ -3,6 +3,7 @@ using Korvath.Desktop.Hosting;
 using Korvath.Desktop.Input;
 using Korvath.Desktop.Rendering;
 using Korvath.Platform;
+using Korvath.Platform.Input;
 using Korvath.Platform.Logging;
 using Korvath.Platform.UI;
 using Raylib_cs;
@@ -16,6 +17,7 @@ internal sealed class RaylibWindow : IFrameSurface
 
     private readonly Log _log;
     private readonly DesktopShortcuts _shortcuts;
+    private readonly GamepadKeys _gamepad = new();
     private readonly FrameRenderer _renderer;
     private readonly WindowInput _input;
     private readonly bool _readPointer;
@@ -103,7 +105,11 @@ internal sealed class RaylibWindow : IFrameSurface
         WindowInput.ReadScreen(engine);
     }
 
-    public void BeginFrame(Engine engine) => _input.Read(engine, _readPointer);
+    public void BeginFrame(Engine engine)
+    {
+        _input.Read(engine, _readPointer);
+        _gamepad.Read(engine.GetSystem<InputState>());
+    }
 
     public bool EndFrame(Engine engine, int targetFrameRate, string? capturePath)
     {

@@ -3,6 +3,7 @@ using Korvath.Game.Skins;
 using Korvath.Platform.Logging;
 using Korvath.Platform.Maths;
 using Korvath.Platform.Objects;
+using Korvath.Platform.Physics;
 using Korvath.Platform.Rendering;
 using Korvath.Platform.Scenes;
 using Korvath.Platform.UI;
@@ -17,6 +18,9 @@ namespace Korvath.Game.Content;
 /// </summary>
 public static class Arenas
 {
+    /// <summary>The layer of the solid props, which the camera fades when they stand before the player.</summary>
+    public const int PropLayer = 8;
+
     /// <summary>
     /// The level's floor (level indices from 0), the environment changer with its variants, and the
     /// confetti that bursts when the player wins. The floor's height is where the fighters stand.
@@ -103,6 +107,7 @@ public static class Arenas
 
     private static void Parts(Transform parent, ArenaLayout layout, Materials materials, Log log)
     {
+        Dictionary<string, Transform>? groups = null;
         foreach (var part in layout.Parts)
         {
             if (!Enum.TryParse<PrimitiveMesh>(part.Mesh, ignoreCase: false, out var mesh) || !Enum.IsDefined(mesh))
@@ -115,8 +120,43 @@ public static class Arenas
                 log.Warning($"Arena '{layout.Name}', part '{part.Name}': Position, Scale and Rotation must each be three finite numbers; the part is left out.");
                 continue;
             }
-            MeshParts.Part(parent, part.Name, mesh, materials.For(part.Material, part.Emission), position, scale, rotation);
+            var holder = parent;
+            if (!string.IsNullOrEmpty(part.Group))
+            {
+                groups ??= new Dictionary<string, Transform>();
+                if (!groups.TryGetValue(part.Group, out var group))
+                {
+                    group = Shifted(MeshParts.Node(parent, part.Group, position), part, layout, log).Transform;
+                    groups.Add(part.Group, group);
+                }
+                holder = group;
+                position -= group.LocalPosition;
+            }
+            var piece = MeshParts.Part(holder, part.Name, mesh, materials.For(part.Material, part.Emission), position, scale, rotation).GameObject;
+            if (holder == parent)
+            {
+                Shifted(piece, part, layout, log);
+            }
+            if (part.Solid)
+            {
+                piece.Layer = PropLayer;
+                piece.AddComponent<CapsuleCollider>();
+            }
         }
+    }
+
+    private static GameObject Shifted(GameObject prop, ArenaPart part, ArenaLayout layout, Log log)
+    {
+        if (part.Shift is not { } shift)
+        {
+            return prop;
+        }
+        if (!TryVector(shift.Position, out var offset) || !TryVector(shift.Rotation, out var turn))
+        {
+            log.Warning($"Arena '{layout.Name}', part '{part.Name}': the shift's Position and Rotation must each be three finite numbers; the part is not shifted.");
+            return prop;
+        }
+        return PropVariation.Vary(prop, offset, turn, shift.Grow);
     }
 
     private static bool TryVector(float[]? values, out Vector3 vector)

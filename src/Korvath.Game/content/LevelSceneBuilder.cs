@@ -30,6 +30,11 @@ public static class LevelSceneBuilder
         var bot = FighterModels.BuildBot(Fighter(scene, "Bot", new Vector3(FighterOffset, floor, 0f), -90f));
         var arena = new LevelArena(player, bot, environment, winEffects);
         AttachDuel(scene, arena);
+        // The camera lives in the main scene; this level's player is what it must keep in view.
+        if (Camera.GetMain(scene.Engine)?.GetComponent<DitheredObjectsFade>() is { } fade)
+        {
+            fade.playerTransform = player.Hips;
+        }
         return arena;
     }
 
@@ -49,6 +54,8 @@ public static class LevelSceneBuilder
         player._legs = arena.Player.Legs;
         var bot = AttachFighter<BotCharacterController, BotChoiceController>(arena.Bot);
         bot._skinSetter = arena.Bot.SkinSetter!;
+        FighterGaze.Add(arena.Player, arena.Bot.HeadJoint);
+        FighterGaze.Add(arena.Bot, arena.Player.HeadJoint);
         var settings = GameSettingsProvider.GetSettings<KorvathGameSettings>();
         if (settings is null)
         {

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Korvath.Game.Core;
 using Korvath.Game.Feedback;
 using Korvath.Game.Skins;
 using Korvath.Platform.Maths;
 using Korvath.Platform.Objects;
+using Korvath.Platform.Physics;
 using Korvath.Platform.Rendering;
 using Korvath.Platform.Scenes;
 using Korvath.Platform.Services;
@@ -48,6 +50,13 @@ public static partial class MainSceneBuilder
         }), Theme.Haze);
         camera.AddComponent<SkinColorSetterFogBehaviour>(static fog => fog.FogCT = Theme.Fog);
         camera.AddComponent<CameraImpulseListener>();
+        // Props that come between the camera and the player dither away; each level names its player.
+        camera.AddComponent<DitheredObjectsFade>(static fade =>
+        {
+            fade.layerMask = LayerMask.Of(Arenas.PropLayer);
+            fade.time = 0.1;
+            fade.minimalOpacity = 0.25f;
+        });
         return target;
     }
 }

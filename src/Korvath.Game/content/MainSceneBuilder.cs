@@ -27,6 +27,7 @@ public static partial class MainSceneBuilder
         BuildInstallers(scene, assets);
         BuildFeedback(scene, hub, assets.Load<NameLists>(scene.Engine.Log).Checked(scene.Engine.Log));
         BuildScreens(scene, hub);
+        BuildKeyboard(scene);
         scene.Engine.GetSystem<SoundBoard>().Use(assets.Load<SoundSettings>(scene.Engine.Log));
     }
 

@@ -25,6 +25,6 @@ public sealed class PlacementDemoRunner : Behaviour
             _manager.ResetGeneration();
             travelled = 0f;
         }
-        _runner.Position = start + new Vector3(travelled, 0.6f, 0f);
+        _runner.Position = start + new Vector3(travelled, 0.3f, 0f);
     }
 }

@@ -16,7 +16,8 @@ public static class PlacementDemoSceneBuilder
 {
     public const string SceneName = "Placement Demo";
 
-    private static readonly Vector3 CourseStart = new(-7f, 0.05f, -3.2f);
+    /// <summary>Behind the fighters and above their heads, where a portrait screen shows it between the health bars and the duel.</summary>
+    private static readonly Vector3 CourseStart = new(-4f, 1.95f, 1.5f);
 
     public static void Build(Scene scene)
     {
@@ -40,12 +41,13 @@ public static class PlacementDemoSceneBuilder
             p.specialPieces.Add(new SpecialPiece(Tile("Tile Gate", new Color(0.85f, 0.3f, 0.28f), 0.5f), 4, 6));
         });
         var manager = course.AddComponent<GenerationManager>(m => m.provider = provider);
-        course.AddComponent<EndlessGenerationManagerModifier>(m => m.Distance = 4f);
-        course.AddComponent<DistanceBasedCollectorModifier>(m => m.Distance = 3f);
+        course.AddComponent<EndlessGenerationManagerModifier>(m => m.Distance = 2.5f);
+        course.AddComponent<DistanceBasedCollectorModifier>(m => m.Distance = 2f);
         course.AddComponent<PlacementDemoRunner>(r =>
         {
             r._manager = manager;
             r._runner = marker.Transform;
+            r._length = 8f;
         });
     }
 

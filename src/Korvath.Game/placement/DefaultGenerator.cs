@@ -57,10 +57,11 @@ public sealed class DefaultGenerator : Generator<DefaultGenerator, DefaultCollec
         return generated;
     }
 
+    /// <summary>The next piece starts at the generator again, and so does the end until it is placed.</summary>
     public override void ResetPosition()
     {
         lastGeneratedEntity = null;
-        _temporaryEndPoint.Position = Vector3.Zero;
+        _temporaryEndPoint.Position = Transform.Position;
         _endPoint = _temporaryEndPoint;
     }
 
@@ -79,7 +80,9 @@ public sealed class DefaultGenerator : Generator<DefaultGenerator, DefaultCollec
             root.Transform.Position = Transform.Position;
             _root = root.Transform;
         }
+        // The end stands at the generator until a piece is placed, so the course grows from there.
         _temporaryEndPoint = GameObject.Scene.CreateObject("[End Point] " + Name).Transform;
+        _temporaryEndPoint.Position = Transform.Position;
     }
 
     // Endless generation would otherwise keep every piece it ever made in the groups.

@@ -42,10 +42,10 @@ public sealed class EndlessGenerationManagerModifier : GenerationManagerModifier
                 return;
             }
             generationManager.Generate();
-            // A piece without extent, or nothing to generate, never brings the end further away.
-            if (Vector3.Distance(generationManager.EndPoint.Position, target.Position) <= left)
+            // A piece without extent, or nothing to generate, leaves the end where it was.
+            if (Vector3.DistanceSquared(generationManager.EndPoint.Position, end) < 1e-8f)
             {
-                Warn("a generated piece did not move the end away from the camera target");
+                Warn("a generation did not move the end of the course");
                 return;
             }
         }

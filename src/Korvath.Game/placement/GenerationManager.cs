@@ -27,6 +27,7 @@ public sealed class GenerationManager : GenerationManager<GenerationManager, Sce
 
     public void ResetGeneration()
     {
+        InitializeIfNeeded();
         Provider.ResetState();
         Generator.ResetPosition();
     }

@@ -233,24 +233,41 @@ public sealed class FilePreferences : MemoryPreferences
             {
                 if (!TryReadEntry(entry.Value, out var value))
                 {
-                    return $"entry '{entry.Name}' is not a one-member object naming its type (int, float or string)";
+                    return $"{Entry(entry.Name)} is not a one-member object naming its type (int, float or string)";
                 }
                 if (!into.TryAdd(entry.Name, value))
                 {
-                    return $"entry '{entry.Name}' appears twice";
+                    return $"{Entry(entry.Name)} appears twice";
                 }
             }
             return null;
         }
         catch (JsonException e)
         {
-            return $"it is not valid JSON ({e.Message})";
+            return string.Create(CultureInfo.InvariantCulture, $"it is not valid JSON (line {(e.LineNumber ?? 0) + 1}, column {(e.BytePositionInLine ?? 0) + 1})");
         }
-        catch (InvalidOperationException e)
+        catch (InvalidOperationException)
         {
             // Thrown when a name or string holds invalid UTF-8 or an unpaired surrogate escape.
-            return $"it holds text that is not valid Unicode ({e.Message})";
+            return "it holds text that is not valid Unicode";
         }
+    }
+
+    /// <summary>The entry by its key when the key is a plain name; a warning never quotes anything else of the file.</summary>
+    private static string Entry(string key)
+    {
+        if (key.Length is 0 or > 64)
+        {
+            return "an entry";
+        }
+        foreach (char c in key)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c is not ('.' or '_' or '-' or ' '))
+            {
+                return "an entry";
+            }
+        }
+        return $"entry '{key}'";
     }
 
     private static bool TryReadEntry(JsonElement entry, out PreferenceValue value)

@@ -9,7 +9,16 @@ public sealed class Button : Selectable, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (eventData.Button != MouseButton.Left || !IsActiveAndEnabled || !IsInteractable())
+        if (eventData.Button == MouseButton.Left)
+        {
+            Press();
+        }
+    }
+
+    /// <summary>What a left click does, for a key or a pad's button: nothing unless the button is live and interactable.</summary>
+    public void Press()
+    {
+        if (!IsActiveAndEnabled || !IsInteractable())
         {
             return;
         }

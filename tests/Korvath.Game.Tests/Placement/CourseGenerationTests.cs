@@ -35,18 +35,21 @@ public sealed class CourseGenerationTests : IDisposable
     }
 
     [Fact]
-    public void After_a_reset_the_same_pieces_come_again_from_the_generator()
+    public void Before_the_first_piece_and_after_a_reset_the_course_starts_at_the_generator_with_the_same_pieces()
     {
-        var rig = new PlacementRig(_game, PlacementRig.Pieces3());
+        var at = new Vector3(2f, 0f, 1f);
+        var rig = new PlacementRig(_game, PlacementRig.Pieces3(), at: at);
+        Assert.Equal(at, rig.Manager.EndPoint.Position);
         rig.Manager.Generate(5);
         var first = rig.Names();
 
         rig.Manager.Clear();
         rig.Manager.ResetGeneration();
+        Assert.Equal(at, rig.Manager.EndPoint.Position);
         rig.Manager.Generate(5);
 
         Assert.Equal(first, rig.Names());
-        Assert.Equal(Vector3.Zero, new DoublePointInterval(rig.Pieces[0].Transform).Beginning!.Position);
+        Assert.Equal(at, new DoublePointInterval(rig.Pieces[0].Transform).Beginning!.Position);
     }
 
     [Theory]

@@ -50,7 +50,7 @@ public sealed class CourseModifierTests : IDisposable
 
         Assert.Equal(3, rig.Pieces.Count);
         Assert.Equal(3 * EndlessGenerationManagerModifier.MaxGenerationsPerFrame, far.Pieces.Count);
-        Assert.Contains(_game.Warnings, w => w.Contains("did not move the end", StringComparison.Ordinal));
+        Assert.Contains(_game.Warnings, w => w.Contains("did not move the end of the course", StringComparison.Ordinal));
         Assert.Contains(_game.Warnings, w => w.Contains("in one frame", StringComparison.Ordinal));
     }
 

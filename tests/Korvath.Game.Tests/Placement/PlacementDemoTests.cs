@@ -19,14 +19,16 @@ public sealed class PlacementDemoTests : IDisposable
         var gameTarget = _game.Find<CameraTarget>().Target;
 
         console.ToggleScene(PlacementDemoSceneBuilder.SceneName);
-        _game.TickSeconds(3f);
+        // Past one run across, so the course has been cleared and started again.
+        _game.TickSeconds(4f);
 
         var marker = _game.FindObject("Marker").Transform;
         var course = _game.Find<GenerationManager>();
         var pieces = course.GetGeneratedObjects();
         Assert.NotEmpty(pieces);
-        Assert.All(pieces, p => Assert.InRange(p.Transform.Position.X - marker.Position.X, -4.5f, 4.5f));
-        Assert.True(course.EndPoint.Position.X - marker.Position.X >= 4f);
+        Assert.All(pieces, p => Assert.InRange(p.Transform.Position.X - marker.Position.X, -3f, 3.5f));
+        Assert.True(course.EndPoint.Position.X - marker.Position.X >= 2.4f);
+        Assert.DoesNotContain(_game.Warnings, w => w.Contains("Endless", StringComparison.Ordinal));
         Assert.Same(gameTarget, _game.Find<CameraTarget>().Target);
 
         console.ToggleScene(PlacementDemoSceneBuilder.SceneName);

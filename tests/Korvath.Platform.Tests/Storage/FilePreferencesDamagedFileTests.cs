@@ -37,6 +37,8 @@ public sealed class FilePreferencesDamagedFileTests : IDisposable
         { "invalid UTF-8", [.. Encoding.UTF8.GetBytes("""{"Level": {"string": "a"""), 0xFF, .. Encoding.UTF8.GetBytes("\"}}")] },
         { "key twice", Encoding.UTF8.GetBytes("""{"Level": {"int": 1}, "Level": {"int": 2}}""") },
         { "good entry before a bad one", Encoding.UTF8.GetBytes("""{"Level": {"int": 2}, "Bad": {"long": 1}}""") },
+        { "binary garbage", [0x7B, 0x01, 0xFE, 0x1B, 0x5B, 0x32, 0x4A, 0x07] },
+        { "garbage as a key", Encoding.UTF8.GetBytes("{\"\\u001b[2Jsecret\": {\"long\": 1}}") },
     };
 
     [Theory]
@@ -52,6 +54,8 @@ public sealed class FilePreferencesDamagedFileTests : IDisposable
         var warning = Assert.Single(_fixture.Warnings);
         Assert.Contains(_fixture.PrefsPath + "'", warning, StringComparison.Ordinal);
         Assert.Contains(AsidePath() + "'", warning, StringComparison.Ordinal);
+        Assert.DoesNotContain("secret", warning, StringComparison.Ordinal);
+        Assert.All(warning, c => Assert.False(char.IsControl(c), what));
         Assert.False(store.HasKey("Level"));
         Assert.Equal(7, store.GetInt("Level", 7));
 

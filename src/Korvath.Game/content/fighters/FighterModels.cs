@@ -86,6 +86,7 @@ public static class FighterModels
             Root = root,
             Animator = animator,
             Hips = skeleton.Hips,
+            HeadJoint = skeleton.Head,
             Ragdoll = ragdoll,
             HitReaction = reaction,
             HeadHitFX = FighterEffects.Hit(skeleton.Head, "HeadHitFX", headFx),

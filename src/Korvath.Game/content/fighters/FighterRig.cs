@@ -20,6 +20,9 @@ public sealed class FighterRig
     /// <summary>The root bone of the skeleton and of the ragdoll.</summary>
     public required Transform Hips { get; init; }
 
+    /// <summary>The head's joint, which a look-at turns.</summary>
+    public required Transform HeadJoint { get; init; }
+
     public required RagdollBehaviour Ragdoll { get; init; }
 
     /// <summary>The flinch laid over the animation where a blow lands.</summary>
