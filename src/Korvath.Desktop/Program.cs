@@ -16,6 +16,9 @@ public static class Program
     /// <param name="script">Synthetic input that tests play into the real input path.</param>
     internal static int Run(string[] args, TextWriter output, TextWriter error, Func<string, string?> environment, GameSetup game, IInputScript? script = null)
     {
+        // The terminal may close under a running game (SIGHUP); its lines are lost, the save is not.
+        output = new TerminalWriter(output);
+        error = new TerminalWriter(error);
         var outcome = DesktopCommandLine.Parse(args, DataDirectories.Default(environment));
         if (outcome.Error is not null)
         {

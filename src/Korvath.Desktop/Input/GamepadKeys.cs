@@ -21,23 +21,39 @@ internal sealed class GamepadKeys
         (GamepadButton.MiddleRight, Key.Escape),
     ];
 
+    // Made once: the frame's read allocates nothing.
+    private static readonly Func<GamepadButton, bool> PadButtonDown = static b => Raylib.IsGamepadButtonDown(Pad, b);
+    private static readonly Func<GamepadButton, bool> NoButtonDown = static _ => false;
+
     // The pad's level of each mapped key last frame: the buttons, then up, down, left, right on the stick.
     private readonly bool[] _held = new bool[Buttons.Length + 4];
 
+    /// <summary>Reads the window library's first pad, if one is plugged in.</summary>
     public void Read(InputState input)
     {
-        bool present = Raylib.IsGamepadAvailable(Pad);
+        if (Raylib.IsGamepadAvailable(Pad))
+        {
+            Apply(input, PadButtonDown, Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
+        }
+        else
+        {
+            // Unplugged: whatever it held is let go.
+            Apply(input, NoButtonDown, 0f, 0f);
+        }
+    }
+
+    /// <summary>One poll of a pad: which buttons are down and where the left stick is (y down).</summary>
+    public void Apply(InputState input, Func<GamepadButton, bool> isDown, float stickX, float stickY)
+    {
         for (int i = 0; i < Buttons.Length; i++)
         {
-            Feed(input, i, Buttons[i].Key, present && Raylib.IsGamepadButtonDown(Pad, Buttons[i].Button));
+            Feed(input, i, Buttons[i].Key, isDown(Buttons[i].Button));
         }
-        float x = present ? Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX) : 0f;
-        float y = present ? Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY) : 0f;
         int stick = Buttons.Length;
-        Feed(input, stick, Key.UpArrow, y < -StickThreshold);
-        Feed(input, stick + 1, Key.DownArrow, y > StickThreshold);
-        Feed(input, stick + 2, Key.LeftArrow, x < -StickThreshold);
-        Feed(input, stick + 3, Key.RightArrow, x > StickThreshold);
+        Feed(input, stick, Key.UpArrow, stickY < -StickThreshold);
+        Feed(input, stick + 1, Key.DownArrow, stickY > StickThreshold);
+        Feed(input, stick + 2, Key.LeftArrow, stickX < -StickThreshold);
+        Feed(input, stick + 3, Key.RightArrow, stickX > StickThreshold);
     }
 
     private void Feed(InputState input, int index, Key key, bool down)

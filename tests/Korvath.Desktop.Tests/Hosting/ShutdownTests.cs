@@ -56,6 +56,21 @@ public sealed partial class ShutdownTests
         Assert.Equal(0, ChildProcess.Run(["--headless", "--frames", "5", "--data-dir", temp.Path]).ExitCode);
     }
 
+    [Fact]
+    public void A_terminal_that_goes_away_mid_run_loses_the_games_lines_but_not_its_save_or_exit_code()
+    {
+        using var temp = new TempDirectory();
+        var gone = new HungUpTerminal();
+
+        int code = Program.Run(
+            ["--headless", "--fixed-step", "0.0333333", "--autoplay", "--levels", "2", "--verbose", "--data-dir", temp.Path],
+            gone, gone, Environment.GetEnvironmentVariable, Korvath.Desktop.Hosting.GameSetup.Korvath());
+
+        Assert.Equal(0, code);
+        Assert.True(gone.Attempts > 0, "the run never wrote to its terminal");
+        Assert.True(StoredLevel(temp.Path) >= 1);
+    }
+
     [GeneratedRegex(@"summary: levels=\d+ won=\d+ lost=\d+ level=(\d+) playerLevel=\d+")]
     private static partial Regex SummaryLine();
 
@@ -95,6 +110,20 @@ public sealed partial class ShutdownTests
     {
         using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDirectory, "prefs.json")));
         return prefs.RootElement.GetProperty("Level").GetProperty("int").GetInt32();
+    }
+
+    /// <summary>A terminal after its hang-up: every write fails, as it does with EIO.</summary>
+    private sealed class HungUpTerminal : TextWriter
+    {
+        public int Attempts { get; private set; }
+
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+        public override void Write(char value)
+        {
+            Attempts++;
+            throw new IOException("Input/output error");
+        }
     }
 
     [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]

@@ -41,6 +41,21 @@ public sealed class LinuxPackageTests : IClassFixture<LinuxPackageTests.Unpacked
     }
 
     [LinuxFact]
+    public void Its_installer_puts_the_game_in_the_applications_menu_with_its_icon_and_the_unpacked_path()
+    {
+        using var home = new TempDirectory();
+
+        var run = ChildProcess.RunAlone("/bin/sh", [Path.Combine(_package.Directory, "install-desktop-entry.sh")],
+            new Dictionary<string, string> { ["PATH"] = "/usr/bin:/bin", ["HOME"] = home.Path });
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        string entry = File.ReadAllText(Path.Combine(home.Path, ".local", "share", "applications", "korvath.desktop"));
+        Assert.Contains($"Exec=\"{Path.Combine(_package.Directory, "korvath")}\"", entry, StringComparison.Ordinal);
+        Assert.Contains("Icon=korvath", entry, StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(home.Path, ".local", "share", "icons", "hicolor", "256x256", "apps", "korvath.png")));
+    }
+
+    [LinuxFact]
     public void Unpacked_it_plays_a_level_headless_with_no_sdk_on_the_path_and_keeps_its_data_in_the_xdg_directory()
     {
         using var home = new TempDirectory();
