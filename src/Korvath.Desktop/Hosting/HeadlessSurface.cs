@@ -17,6 +17,7 @@ internal sealed class HeadlessSurface : IFrameSurface
     private readonly Vector2 _screenSize;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _nextFrameAt;
+    private bool _started;
 
     /// <param name="screen">The size the game is told its screen has, as the window would be.</param>
     public HeadlessSurface(WindowSize screen, bool paced)
@@ -41,6 +42,13 @@ internal sealed class HeadlessSurface : IFrameSurface
         if (!_paced)
         {
             return true;
+        }
+        // The first frame's turn counts from its own end, not from the surface's creation: start-up
+        // would otherwise always count as a slow frame and let the second one through unpaced.
+        if (!_started)
+        {
+            _started = true;
+            _nextFrameAt = _clock.Elapsed.TotalSeconds;
         }
         _nextFrameAt += 1.0 / targetFrameRate;
         double wait = _nextFrameAt - _clock.Elapsed.TotalSeconds;

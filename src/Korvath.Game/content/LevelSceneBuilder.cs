@@ -54,8 +54,8 @@ public static class LevelSceneBuilder
         player._legs = arena.Player.Legs;
         var bot = AttachFighter<BotCharacterController, BotChoiceController>(arena.Bot);
         bot._skinSetter = arena.Bot.SkinSetter!;
-        FighterGaze.Add(arena.Player, arena.Bot.HeadJoint);
-        FighterGaze.Add(arena.Bot, arena.Player.HeadJoint);
+        FighterIK.Add(arena.Player, arena.Bot.HeadJoint);
+        FighterIK.Add(arena.Bot, arena.Player.HeadJoint);
         var settings = GameSettingsProvider.GetSettings<KorvathGameSettings>();
         if (settings is null)
         {

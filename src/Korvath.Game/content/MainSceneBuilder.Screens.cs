@@ -418,7 +418,7 @@ public static partial class MainSceneBuilder
         Widgets.Text(titleNode, "Paused", ScreensTitleSize, Theme.Text, bold: true, autoSize: true);
         Widgets.Button(card.Transform, "ResumeButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 240f), new Vector2(540f, ScreensButtonHeight),
             Theme.Button, "RESUME", Theme.ButtonText, 64f, controller.ResumeButtonResponse, icon: "play");
-        var settings = BuildSettingsPanel(node.Transform);
+        var settings = BuildSettingsPanel(node.Transform, group);
         Widgets.Button(card.Transform, "SettingsButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(540f, ScreensButtonHeight),
             Theme.Text, "SETTINGS", Theme.ButtonText, 56f, settings.Open);
         node.AddComponent<PauseTimeFreeze>();

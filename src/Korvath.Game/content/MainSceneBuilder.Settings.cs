@@ -12,7 +12,8 @@ public static partial class MainSceneBuilder
     private const float SettingsRowHeight = 140f;
     private const float SettingsRowWidth = 760f;
 
-    private static SettingsPanel BuildSettingsPanel(Transform parent)
+    /// <param name="pause">The pause panel's group: the page closes whenever the pause panel goes.</param>
+    private static SettingsPanel BuildSettingsPanel(Transform parent, CanvasGroup pause)
     {
         var root = Widgets.Node("SettingsPanel", parent);
         root.RectTransform!.Stretch();
@@ -32,13 +33,13 @@ public static partial class MainSceneBuilder
         SettingsPanel? panel = null;
         float y = -200f;
         var volumeLabel = Widgets.Node("VolumeLabel", card.Transform);
-        Widgets.Place(volumeLabel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-200f, y), new Vector2(360f, SettingsRowHeight));
+        Widgets.Place(volumeLabel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-210f, y), new Vector2(300f, SettingsRowHeight));
         Widgets.Text(volumeLabel, "VOLUME", ScreensBodySize, Theme.Text, bold: true, TextAlignment.Left, autoSize: true);
-        SettingsButton(card, "VolumeDown", new Vector2(60f, y), 140f, Theme.Tint, "-", Theme.Text, () => panel!.VolumeDown());
+        SettingsButton(card, "VolumeDown", new Vector2(30f, y), 140f, Theme.Tint, "-", Theme.Text, () => panel!.VolumeDown());
         var volumeValue = Widgets.Node("VolumeValue", card.Transform);
-        Widgets.Place(volumeValue, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(200f, y), new Vector2(140f, SettingsRowHeight));
+        Widgets.Place(volumeValue, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(185f, y), new Vector2(150f, SettingsRowHeight));
         var volumeText = Widgets.Text(volumeValue, "100%", ScreensBodySize, Theme.Text, bold: true, autoSize: true);
-        SettingsButton(card, "VolumeUp", new Vector2(340f, y), 140f, Theme.Tint, "+", Theme.Text, () => panel!.VolumeUp());
+        SettingsButton(card, "VolumeUp", new Vector2(335f, y), 140f, Theme.Tint, "+", Theme.Text, () => panel!.VolumeUp());
 
         y -= SettingsRowHeight + 40f;
         var sound = SettingsButton(card, "SoundButton", new Vector2(0f, y), SettingsRowWidth, Theme.Button, "SOUND: ON", Theme.ButtonText, () => panel!.ToggleSound());
@@ -53,6 +54,7 @@ public static partial class MainSceneBuilder
         panel = root.AddComponent<SettingsPanel>(p =>
         {
             p._page = pageGroup;
+            p._pause = pause;
             p._confirmation = confirmation;
             p._volumeText = volumeText;
             p._soundText = sound;

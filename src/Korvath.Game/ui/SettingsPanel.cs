@@ -15,6 +15,7 @@ public sealed class SettingsPanel : Behaviour
 
     // Set in the scene.
     internal CanvasGroup _page = null!;
+    internal CanvasGroup _pause = null!;
     internal CanvasGroup _confirmation = null!;
     internal TextLabel _volumeText = null!;
     internal TextLabel _soundText = null!;
@@ -63,11 +64,18 @@ public sealed class SettingsPanel : Behaviour
 
     protected override void Update()
     {
-        // The M key and F11 change the settings behind the page's back; its texts keep up while it shows.
-        if (IsOpen)
+        if (!IsOpen)
         {
-            Refresh();
+            return;
         }
+        // Escape resumed the game under the page: the next pause starts from the pause panel again.
+        if (_pause.Alpha <= 0f)
+        {
+            Close();
+            return;
+        }
+        // The M key and F11 change the settings behind the page's back; its texts keep up while it shows.
+        Refresh();
     }
 
     private void Refresh()

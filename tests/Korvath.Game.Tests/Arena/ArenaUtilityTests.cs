@@ -62,6 +62,52 @@ public sealed class ArenaUtilityTests : IDisposable
     }
 
     [Fact]
+    public void The_standing_foot_stays_planted_while_the_other_leg_kicks()
+    {
+        _arena.Game.TickSeconds(1f);
+        var standing = Foot(_arena.Player, "FootL");
+        var kicking = Foot(_arena.Player, "FootR");
+        var stood = standing.Position;
+        var from = kicking.Position;
+        var animator = _arena.Player.RequireComponent<Animator>();
+        animator.SetInteger("AttackType", 3);
+        animator.SetTrigger("Attack");
+
+        float slid = 0f, kicked = 0f;
+        for (int frame = 0; frame < 50; frame++)
+        {
+            _arena.Game.Tick();
+            if (ArenaGame.State(_arena.Player).EndsWith("KB_Attack_Legs", StringComparison.Ordinal))
+            {
+                slid = MathF.Max(slid, Vector3.Distance(stood, standing.Position));
+                kicked = MathF.Max(kicked, Vector3.Distance(from, kicking.Position));
+            }
+        }
+
+        // Unplanted, the hips' swing slides the standing foot by about 20 cm.
+        Assert.True(slid < 0.04f, $"the standing foot slid {slid}");
+        Assert.True(kicked > 0.8f, $"the kick reached {kicked}");
+    }
+
+    private static Transform Foot(GameObject fighter, string name)
+    {
+        var found = new List<Transform>();
+        void Walk(Transform t)
+        {
+            if (t.GameObject.Name == name && t.GameObject.ActiveInHierarchy)
+            {
+                found.Add(t);
+            }
+            foreach (var child in t.Children)
+            {
+                Walk(child);
+            }
+        }
+        Walk(fighter.Transform);
+        return Assert.Single(found);
+    }
+
+    [Fact]
     public void A_prop_that_comes_between_the_camera_and_the_player_fades_and_comes_back()
     {
         var camera = Camera.GetMain(_arena.Game.Engine)!;

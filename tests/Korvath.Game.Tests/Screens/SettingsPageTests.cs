@@ -120,4 +120,17 @@ public sealed class SettingsPageTests : IDisposable
         Press("ResumeButton");
         Assert.Equal(LevelManager.LevelStateType.Playing, _game.LevelManager.LevelState);
     }
+
+    [Fact]
+    public void Resuming_with_the_page_open_closes_it_so_the_next_pause_shows_the_pause_panel()
+    {
+        _game.Find<UIStateController>().TogglePause();
+        _game.TickSeconds(1f);
+        Assert.False(Page.IsOpen);
+
+        Press("PauseButton");
+        _game.TickSeconds(0.5f);
+        Press("ResumeButton");
+        Assert.Equal(LevelManager.LevelStateType.Playing, _game.LevelManager.LevelState);
+    }
 }

@@ -87,6 +87,7 @@ public static class FighterModels
             Animator = animator,
             Hips = skeleton.Hips,
             HeadJoint = skeleton.Head,
+            StandingLegs = legGroups.Select(group => StandingLeg(root.Transform, group)).ToArray(),
             Ragdoll = ragdoll,
             HitReaction = reaction,
             HeadHitFX = FighterEffects.Hit(skeleton.Head, "HeadHitFX", headFx),
@@ -153,6 +154,15 @@ public static class FighterModels
             reaction._bodyTurns = body.ToArray();
             reaction._legsTurns = legs.ToArray();
         });
+    }
+
+    private static IKChain StandingLeg(Transform root, string legGroup)
+    {
+        string leg = FighterSkeleton.LegGroupPath(legGroup) + "/";
+        return new IKChain(
+            Joint(root, leg + FighterSkeleton.Path(FighterJoint.ThighL)),
+            Joint(root, leg + FighterSkeleton.Path(FighterJoint.ShinL)),
+            Joint(root, leg + FighterSkeleton.Path(FighterJoint.FootL)));
     }
 
     private static Transform Joint(Transform root, string path)

@@ -23,6 +23,9 @@ public sealed class FighterRig
     /// <summary>The head's joint, which a look-at turns.</summary>
     public required Transform HeadJoint { get; init; }
 
+    /// <summary>The left leg (thigh, shin, foot) of each leg look, the one that stands while the right kicks.</summary>
+    public required IReadOnlyList<IKChain> StandingLegs { get; init; }
+
     public required RagdollBehaviour Ragdoll { get; init; }
 
     /// <summary>The flinch laid over the animation where a blow lands.</summary>
