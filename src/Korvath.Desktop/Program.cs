@@ -1,3 +1,4 @@
+using Korvath.Desktop.Balance;
 using Korvath.Desktop.CommandLine;
 using Korvath.Desktop.Hosting;
 using Korvath.Desktop.Input;
@@ -10,7 +11,7 @@ public static class Program
         Run(args, Console.Out, Console.Error, Environment.GetEnvironmentVariable, GameSetup.Korvath());
 
     /// <summary>
-    /// The whole program. Exit codes: 0 a finished run (or help), 1 no display or no data directory,
+    /// The whole program, or `korvath balance`. Exit codes: 0 a finished run (or help), 1 no display or no data directory,
     /// 2 a bad flag or value, named in one line on <paramref name="error"/>.
     /// </summary>
     /// <param name="script">Synthetic input that tests play into the real input path.</param>
@@ -28,6 +29,10 @@ public static class Program
         if (outcome.InformationalResult is { } informational)
         {
             return informational.Invoke(new System.CommandLine.InvocationConfiguration { Output = output, Error = error });
+        }
+        if (outcome.Balance is { } balance)
+        {
+            return BalanceLab.Run(balance, output, error);
         }
         return DesktopHost.Run(outcome.Options!, game, output, error, environment, script);
     }

@@ -16,12 +16,24 @@ internal sealed unsafe class RaylibAudio : ISoundOutput, IDisposable
     // About 23 ms a buffer: the stream holds two, so a sound starts within about two frames at 60 fps.
     private const int BufferFrames = 1024;
 
+    // The sound library keeps one device per process and is not safe to open or close from two threads at
+    // once (two games in one process, as the tests run them, crashed inside ALSA's device open).
+    private static readonly Lock DeviceGate = new();
+
     private readonly AudioStream _stream;
     private readonly float[] _buffer = new float[BufferFrames];
 
     private RaylibAudio(AudioStream stream) => _stream = stream;
 
     public static RaylibAudio? TryOpen(int sampleRate, Log log, bool verbose)
+    {
+        lock (DeviceGate)
+        {
+            return Open(sampleRate, log, verbose);
+        }
+    }
+
+    private static RaylibAudio? Open(int sampleRate, Log log, bool verbose)
     {
         RaylibTraceLog.Route(log, verbose);
         AlsaErrors.Silence();
@@ -60,8 +72,11 @@ internal sealed unsafe class RaylibAudio : ISoundOutput, IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadAudioStream(_stream);
-        Raylib.CloseAudioDevice();
+        lock (DeviceGate)
+        {
+            Raylib.UnloadAudioStream(_stream);
+            Raylib.CloseAudioDevice();
+        }
     }
 
     /// <summary>

@@ -1,12 +1,14 @@
 using System.CommandLine;
+using Korvath.Desktop.Balance;
 
 namespace Korvath.Desktop.CommandLine;
 
-/// <summary>What the command line asked for: a run with options, a help or version text, or an error.</summary>
+/// <summary>What the command line asked for: a run with options, a balance run, a help or version text, or an error.</summary>
 internal sealed class CommandLineOutcome
 {
-    private CommandLineOutcome(DesktopOptions? options, string? error, ParseResult? informational)
+    private CommandLineOutcome(DesktopOptions? options, string? error, ParseResult? informational, BalanceOptions? balance = null)
     {
+        Balance = balance;
         Options = options;
         Error = error;
         InformationalResult = informational;
@@ -15,6 +17,9 @@ internal sealed class CommandLineOutcome
     /// <summary>The options of a run; null for help, version or an error.</summary>
     public DesktopOptions? Options { get; }
 
+    /// <summary>The options of `korvath balance`; null for everything else.</summary>
+    public BalanceOptions? Balance { get; }
+
     /// <summary>One line naming the bad flag or value.</summary>
     public string? Error { get; }
 
@@ -22,6 +27,8 @@ internal sealed class CommandLineOutcome
     public ParseResult? InformationalResult { get; }
 
     public static CommandLineOutcome Run(DesktopOptions options) => new(options, null, null);
+
+    public static CommandLineOutcome RunBalance(BalanceOptions options) => new(null, null, null, options);
 
     public static CommandLineOutcome Failed(string error) => new(null, error, null);
 

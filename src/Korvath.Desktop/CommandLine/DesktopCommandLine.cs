@@ -42,14 +42,21 @@ internal static class DesktopCommandLine
         {
             root.Add(flag.Option);
         }
+        root.Add(BalanceCommandLine.Command);
+        // Playing is the root's own work (the program does it after parsing), so a subcommand is not required.
+        root.SetAction(static _ => 0);
         var result = root.Parse(args);
-        if (result.Action is not null and not ParseErrorAction)
+        if (result.Action is not null and not ParseErrorAction && result.Action != root.Action)
         {
             return CommandLineOutcome.Informational(result);
         }
         if (result.Errors.Count > 0)
         {
             return CommandLineOutcome.Failed(FirstError(result));
+        }
+        if (result.CommandResult.Command == BalanceCommandLine.Command)
+        {
+            return BalanceCommandLine.Read(result);
         }
         var options = new DesktopOptions { DataDirectory = defaultDataDirectory };
         foreach (var flag in Flags)
@@ -79,9 +86,9 @@ internal static class DesktopCommandLine
         return result.Errors[0].Message;
     }
 
-    private delegate bool TryParse<T>(string text, out T value);
+    internal delegate bool TryParse<T>(string text, out T value);
 
-    private static Option<string> Text(string name, string helpName, string description) =>
+    internal static Option<string> Text(string name, string helpName, string description) =>
         new(name) { Description = description, HelpName = helpName, Arity = ArgumentArity.ExactlyOne };
 
     private static Option<bool> Switch(string name, string description) =>
@@ -93,7 +100,7 @@ internal static class DesktopCommandLine
         return option;
     }
 
-    private static Option<T> Parsed<T>(string name, string helpName, string description, TryParse<T> parse, string expected) =>
+    internal static Option<T> Parsed<T>(string name, string helpName, string description, TryParse<T> parse, string expected) =>
         new(name)
         {
             Description = description,
@@ -129,7 +136,7 @@ internal static class DesktopCommandLine
         return shown.ToString();
     }
 
-    private static bool TryParsePositiveInt(string text, out int value) =>
+    internal static bool TryParsePositiveInt(string text, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= 1;
 
     private static bool TryParseStep(string text, out float value) =>

@@ -9,6 +9,7 @@ using Korvath.Desktop.Window;
 using Korvath.Platform;
 using Korvath.Platform.Audio;
 using Korvath.Platform.Logging;
+using Korvath.Platform.Scenes;
 using Korvath.Platform.Services;
 using Korvath.Platform.Storage;
 using Korvath.Platform.Timing;
@@ -85,15 +86,7 @@ internal static class DesktopHost
                 bool firstRun = true;
                 while (true)
                 {
-                    var engine = new Engine(new EngineOptions
-                    {
-                        Log = log,
-                        Clock = clock,
-                        Preferences = preferences,
-                        BuildList = game.BuildList,
-                    });
-                    BindServices(engine, console);
-                    engine.RootContainer.BindInstance(new GameDataOptions(options.DataDirectory));
+                    var engine = CreateEngine(game.BuildList, log, clock, preferences, options.DataDirectory, console);
                     var counter = options.Levels is null ? null : new LevelRunCounter(engine, options.Levels);
                     engine.GetSystem<PauseKey>();
                     engine.GetSystem<MuteKey>();
@@ -142,6 +135,21 @@ internal static class DesktopHost
             return 1;
         }
         return 0;
+    }
+
+    /// <summary>An engine over the game's scenes with the host's services and the run's data directory bound.</summary>
+    internal static Engine CreateEngine(IReadOnlyList<SceneDefinition> buildList, Log log, IClock clock, IPreferences preferences, string dataDirectory, MemoryLogSink console)
+    {
+        var engine = new Engine(new EngineOptions
+        {
+            Log = log,
+            Clock = clock,
+            Preferences = preferences,
+            BuildList = buildList,
+        });
+        BindServices(engine, console);
+        engine.RootContainer.BindInstance(new GameDataOptions(dataDirectory));
+        return engine;
     }
 
     /// <summary>The player's stored settings, with the command line's --mute and --fullscreen on top.</summary>

@@ -55,6 +55,8 @@ internal sealed class HeadlessSurface : IFrameSurface
         if (wait > 0)
         {
             Thread.Sleep(TimeSpan.FromSeconds(wait));
+            // A busy machine wakes the sleep late: the next frame counts from the wake, or it would start at once.
+            _nextFrameAt = Math.Max(_nextFrameAt, _clock.Elapsed.TotalSeconds);
         }
         else
         {

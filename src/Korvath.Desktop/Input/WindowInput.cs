@@ -32,8 +32,7 @@ internal sealed class WindowInput : IDisposable
     /// <summary>Reads the open window; <paramref name="readPointer"/> is false while an input script owns the pointer.</summary>
     public static WindowInput Open(string title, Log log, bool readPointer)
     {
-        var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var buttonEvents = readPointer ? X11PointerEvents.TryOpen(title, size, log) : null;
+        var buttonEvents = readPointer ? X11PointerEvents.TryOpen(title, log) : null;
         return new WindowInput(buttonEvents);
     }
 
@@ -58,7 +57,7 @@ internal sealed class WindowInput : IDisposable
             var pointer = Raylib.GetMousePosition();
             if (_buttonEvents is not null)
             {
-                _buttonEvents.Drain(input, pointer);
+                _buttonEvents.Drain(input, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             }
             else
             {

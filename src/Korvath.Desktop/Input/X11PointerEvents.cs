@@ -9,43 +9,45 @@ namespace Korvath.Desktop.Input;
 /// The mouse buttons as the X server sends them, read on a private connection beside the window
 /// library's. The window library compares button levels between two polls, so a press and its
 /// release inside one frame never reached the game; the server's raw button events arrive one by one,
-/// each instant click too. Raw events carry no position, so the pointer is followed by motion and
-/// crossing events on the game's window, and each press takes the position the pointer had when it
-/// happened. A press counts only while the pointer is over the window; a release always ends its press.
-/// While a button is held the window library has the pointer to itself (its press grabbed it), so
-/// the position then comes from the window library's poll.
+/// each instant click too. Raw events carry no position and go to every client whatever window is
+/// under the pointer, so a reader thread asks the server where the pointer is the moment each one
+/// arrives, and whether this window is the one under it: a press counts only there, and a release
+/// always ends its press. (Selecting the window's own pointer events instead would take them from the
+/// window library, which then sees no motion.)
 /// </summary>
 internal sealed unsafe class X11PointerEvents : IDisposable
 {
     private const int GenericEvent = 35;
     private const int XIAllMasterDevices = 1;
-    private const int XIMotion = 6;
-    private const int XIEnter = 7;
-    private const int XILeave = 8;
     private const int XIRawButtonPress = 15;
     private const int XIRawButtonRelease = 16;
+    private const int PollWaitMilliseconds = 100;
 
     private readonly nint _display;
     private readonly int _opcode;
+    private readonly ulong _window;
     private readonly Api _x;
+    private readonly Thread _reader;
+    private readonly object _gate = new();
+    private readonly List<Press> _arrived = new(16);
     private readonly bool[] _down = new bool[3];
-    private Vector2 _pointer;
-    private bool _inside;
+    private volatile bool _stopping;
 
-    private X11PointerEvents(nint display, int opcode, Api x, Vector2 pointer, bool inside)
+    private X11PointerEvents(nint display, int opcode, ulong window, Api x)
     {
         _display = display;
         _opcode = opcode;
+        _window = window;
         _x = x;
-        _pointer = pointer;
-        _inside = inside;
+        _reader = new Thread(Read) { IsBackground = true, Name = "X11 mouse buttons" };
+        _reader.Start();
     }
 
     /// <summary>
-    /// Listens for the buttons of this process's window titled <paramref name="title"/>, of size
-    /// <paramref name="size"/>; null where there is no X server, no input extension 2.2 or no such window.
+    /// Listens for the buttons of this process's window titled <paramref name="title"/>; null where
+    /// there is no X server, no input extension 2.2 or no such window.
     /// </summary>
-    public static X11PointerEvents? TryOpen(string title, Vector2 size, Log log)
+    public static X11PointerEvents? TryOpen(string title, Log log)
     {
         if (!OperatingSystem.IsLinux() || !Api.TryLoad(out var x))
         {
@@ -78,80 +80,103 @@ internal sealed unsafe class X11PointerEvents : IDisposable
             log.Info("Mouse buttons are polled once a frame (no X input extension 2.2, or the window was not found): a click shorter than a frame can be lost.");
             return null;
         }
-        ulong root = x.DefaultRootWindow(display);
-        Select(x, display, root, XIRawButtonPress, XIRawButtonRelease);
-        Select(x, display, window, XIMotion, XIEnter, XILeave);
-        ulong rootReturn, child;
-        int rootX, rootY, windowX, windowY;
-        uint mask;
-        bool sameScreen = x.QueryPointer(display, window, &rootReturn, &child, &rootX, &rootY, &windowX, &windowY, &mask) != 0;
+        Select(x, display, x.DefaultRootWindow(display), XIRawButtonPress, XIRawButtonRelease);
         x.Flush(display);
-        var pointer = new Vector2(windowX, windowY);
-        // Until the first crossing event, the pointer is over the window if it lies inside its rectangle.
-        bool inside = sameScreen && windowX >= 0 && windowY >= 0
-            && windowX < size.X && windowY < size.Y;
         log.Info("Mouse buttons come from the X server's raw events: every click counts, however short.");
-        return new X11PointerEvents(display, opcode, x, pointer, inside);
+        return new X11PointerEvents(display, opcode, window, x);
     }
 
     /// <summary>
-    /// Feeds the button events that arrived since the last call, in order, into the game's input.
-    /// <paramref name="polledPointer"/> is where the window library saw the pointer at its last poll.
+    /// Feeds the button changes that arrived since the last call, in order, into the game's input;
+    /// a press counts only inside the window's <paramref name="size"/>.
     /// </summary>
-    public void Drain(InputState input, Vector2 polledPointer)
+    public void Drain(InputState input, Vector2 size)
     {
-        if (_down[0] || _down[1] || _down[2])
+        lock (_gate)
         {
-            _pointer = polledPointer;
+            for (int i = 0; i < _arrived.Count; i++)
+            {
+                var press = _arrived[i];
+                bool inside = press.OverWindow && press.At.X >= 0f && press.At.Y >= 0f && press.At.X < size.X && press.At.Y < size.Y;
+                if (_down[press.Button] == press.Down || (press.Down && !inside))
+                {
+                    continue;
+                }
+                _down[press.Button] = press.Down;
+                input.AddMouseButtonEvent((MouseButton)press.Button, press.Down, press.At);
+            }
+            _arrived.Clear();
         }
+    }
+
+    public void Dispose()
+    {
+        _stopping = true;
+        _reader.Join();
+        _x.CloseDisplay(_display);
+    }
+
+    private void Read()
+    {
         var xEvent = stackalloc long[24];
         var cookie = (Cookie*)xEvent;
-        while (_x.Pending(_display) > 0)
+        var wait = new PollFd { Fd = _x.ConnectionNumber(_display), Events = 1 };
+        while (!_stopping)
         {
+            if (_x.Pending(_display) == 0)
+            {
+                _x.Poll(&wait, 1, PollWaitMilliseconds);
+                continue;
+            }
             _x.NextEvent(_display, xEvent);
             if (cookie->Type != GenericEvent || cookie->Extension != _opcode || _x.GetEventData(_display, cookie) == 0)
             {
                 continue;
             }
-            var data = (byte*)cookie->Data;
-            switch (cookie->EventType)
-            {
-                case XIMotion:
-                case XIEnter:
-                    _inside = true;
-                    _pointer = EventPosition(data);
-                    break;
-                case XILeave:
-                    _inside = false;
-                    _pointer = EventPosition(data);
-                    break;
-                case XIRawButtonPress:
-                    Button(input, *(int*)(data + 56), down: true);
-                    break;
-                case XIRawButtonRelease:
-                    Button(input, *(int*)(data + 56), down: false);
-                    break;
-            }
+            int type = cookie->EventType;
+            int detail = *(int*)((byte*)cookie->Data + 56);
             _x.FreeEventData(_display, cookie);
+            // X numbers the buttons 1 left, 2 middle, 3 right; 4 to 7 are the wheel, which the window library reads.
+            int button = detail switch { 1 => 0, 2 => 2, 3 => 1, _ => -1 };
+            if (button < 0 || (type != XIRawButtonPress && type != XIRawButtonRelease))
+            {
+                continue;
+            }
+            var press = Locate(button, type == XIRawButtonPress);
+            lock (_gate)
+            {
+                _arrived.Add(press);
+            }
         }
     }
 
-    public void Dispose() => _x.CloseDisplay(_display);
-
-    // X numbers the buttons 1 left, 2 middle, 3 right; 4 to 7 are the wheel, which the window library reads.
-    private void Button(InputState input, int detail, bool down)
+    /// <summary>Where the pointer is now, in the window's pixels, and whether the window is the top one under it.</summary>
+    private Press Locate(int button, bool down)
     {
-        int index = detail switch { 1 => 0, 2 => 2, 3 => 1, _ => -1 };
-        if (index < 0 || _down[index] == down || (down && !_inside))
+        ulong rootReturn, child, parent;
+        ulong* children;
+        uint count;
+        int rootX, rootY, windowX, windowY;
+        uint mask;
+        _x.QueryPointer(_display, _window, &rootReturn, &child, &rootX, &rootY, &windowX, &windowY, &mask);
+        ulong root = rootReturn;
+        _x.QueryPointer(_display, root, &rootReturn, &child, &rootX, &rootY, &rootX, &rootY, &mask);
+        // The window's top-level ancestor (the window manager's frame, or the window itself).
+        ulong topLevel = _window;
+        while (_x.QueryTree(_display, topLevel, &rootReturn, &parent, &children, &count) != 0)
         {
-            return;
+            if (children is not null)
+            {
+                _x.Free(children);
+            }
+            if (parent == root || parent == 0)
+            {
+                break;
+            }
+            topLevel = parent;
         }
-        _down[index] = down;
-        input.AddMouseButtonEvent((MouseButton)index, down, _pointer);
+        return new Press(button, down, new Vector2(windowX, windowY), child == topLevel);
     }
-
-    // event_x and event_y of a device or crossing event, relative to the window.
-    private static Vector2 EventPosition(byte* data) => new((float)*(double*)(data + 104), (float)*(double*)(data + 112));
 
     private static void Select(Api x, nint display, ulong window, params ReadOnlySpan<int> events)
     {
@@ -234,6 +259,16 @@ internal sealed unsafe class X11PointerEvents : IDisposable
     [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
     private static int IgnoreError(nint display, nint error) => 0;
 
+    private readonly record struct Press(int Button, bool Down, Vector2 At, bool OverWindow);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct PollFd
+    {
+        public int Fd;
+        public short Events;
+        public short ReturnedEvents;
+    }
+
     [StructLayout(LayoutKind.Sequential)]
     private struct Cookie
     {
@@ -277,11 +312,14 @@ internal sealed unsafe class X11PointerEvents : IDisposable
         public delegate* unmanaged[Cdecl]<nint, nint, int, ulong> InternAtom;
         public delegate* unmanaged[Cdecl]<nint, ulong, ulong, long, long, int, ulong, ulong*, int*, ulong*, ulong*, byte**, int> GetWindowProperty;
         public delegate* unmanaged[Cdecl]<nint, ulong, byte**, int> FetchName;
+        public delegate* unmanaged[Cdecl]<nint, int> ConnectionNumber;
+        public delegate* unmanaged[Cdecl]<PollFd*, nuint, int, int> Poll;
 
         public static bool TryLoad(out Api api)
         {
             api = new Api();
-            if (!NativeLibrary.TryLoad("libX11.so.6", out var x11) || !NativeLibrary.TryLoad("libXi.so.6", out var xi))
+            if (!NativeLibrary.TryLoad("libX11.so.6", out var x11) || !NativeLibrary.TryLoad("libXi.so.6", out var xi)
+                || !NativeLibrary.TryLoad("libc.so.6", out var libc))
             {
                 return false;
             }
@@ -310,6 +348,8 @@ internal sealed unsafe class X11PointerEvents : IDisposable
             api.InternAtom = (delegate* unmanaged[Cdecl]<nint, nint, int, ulong>)Get(x11, "XInternAtom");
             api.GetWindowProperty = (delegate* unmanaged[Cdecl]<nint, ulong, ulong, long, long, int, ulong, ulong*, int*, ulong*, ulong*, byte**, int>)Get(x11, "XGetWindowProperty");
             api.FetchName = (delegate* unmanaged[Cdecl]<nint, ulong, byte**, int>)Get(x11, "XFetchName");
+            api.ConnectionNumber = (delegate* unmanaged[Cdecl]<nint, int>)Get(x11, "XConnectionNumber");
+            api.Poll = (delegate* unmanaged[Cdecl]<PollFd*, nuint, int, int>)Get(libc, "poll");
             return ok;
         }
     }

@@ -26,14 +26,18 @@ internal sealed class ScreenNote
     /// <summary>The note shows, or was shown in the last frame drawn and must be drawn away.</summary>
     public bool NeedsDrawing(double now) => now < _until || _onScreen;
 
+    /// <summary>How opaque the note is: 1 until its last quarter second, then down to 0.</summary>
+    public float Alpha(double now) => (float)Math.Clamp((_until - now) / FadeSeconds, 0.0, 1.0);
+
+    /// <summary>Draws the note, or nothing once it is over; either way the frame now shows what was drawn.</summary>
     public void Draw(FontLibrary fonts, double now)
     {
-        _onScreen = now < _until;
+        float alpha = Alpha(now);
+        _onScreen = alpha > 0f;
         if (!_onScreen)
         {
             return;
         }
-        float alpha = (float)Math.Clamp((_until - now) / FadeSeconds, 0.0, 1.0);
         int width = Raylib.GetScreenWidth();
         float fontSize = Math.Clamp(width / 28f, 16f, 28f);
         float textWidth = fonts.LineWidth(_text, fontSize, bold: true);

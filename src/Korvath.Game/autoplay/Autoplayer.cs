@@ -14,9 +14,11 @@ namespace Korvath.Game.Autoplay;
 
 /// <summary>
 /// Plays the player's side the way a player does: with the mouse, on the real buttons, through the event
-/// system. Before a fight it buys an upgrade whenever one can be bought, then presses play; in each exchange
+/// system. Before a fight it spends its upgrade points as its <see cref="UpgradeStrategy"/> says, then presses play; in each exchange
 /// it picks one attack zone and one block zone at random; after a fight it closes the leaderboard and
 /// presses continue. It only moves and presses the mouse: call <see cref="Drive"/> before every frame.
+/// Given a clicker, it presses nothing itself: each press is one click the clicker makes with the real
+/// pointer, and it counts the clicks the buttons then report.
 /// </summary>
 public sealed class Autoplayer
 {
@@ -28,7 +30,12 @@ public sealed class Autoplayer
     private const double LeaderboardWait = 4.0;
 
     private readonly SharedRandom _random;
+    private readonly UpgradeStrategy _strategy;
+    private readonly Action<Vector2>? _clickAt;
+    private readonly Action _onRegistered;
+    private Button? _listeningTo;
     private LevelManager? _levelManager;
+    private LevelSystem? _levelSystem;
     private UpgradesPanel? _upgrades;
     private Button? _play;
     private PlayerChoicePanel? _choices;
@@ -48,12 +55,23 @@ public sealed class Autoplayer
     private double _levelEndedAt;
     private double _leaderboardSeenAt = -1;
     private bool _leaderboardClosed;
+    private Button? _upgradePick;
 
-    /// <param name="seed">Seed of the zone picks, so a run can be played again the same way.</param>
-    public Autoplayer(int seed = 1) => _random = new SharedRandom(seed);
+    /// <param name="seed">Seed of the zone picks (and of random upgrades), so a run can be played again the same way.</param>
+    /// <param name="clickAt">Clicks at a window position (pixels, origin top-left) outside the game; null presses through the input state.</param>
+    public Autoplayer(int seed = 1, UpgradeStrategy strategy = UpgradeStrategy.DamageFirst, Action<Vector2>? clickAt = null)
+    {
+        _random = new SharedRandom(seed);
+        _strategy = strategy;
+        _clickAt = clickAt;
+        _onRegistered = () => RegisteredClicks++;
+    }
 
     /// <summary>Clicks completed so far.</summary>
     public int Clicks { get; private set; }
+
+    /// <summary>With a clicker: the clicks the pressed buttons reported, each until the next press.</summary>
+    public int RegisteredClicks { get; private set; }
 
     /// <summary>Writes this frame's mouse: a press runs over three frames (move, down, up), then the next target is chosen.</summary>
     public void Drive(Engine engine, InputState input)
@@ -64,7 +82,8 @@ public sealed class Autoplayer
             ContinuePress(input, now);
             return;
         }
-        if (!FindWidgets(engine) || engine.Scenes.GetSceneByName(PreloaderManager.PreloaderSceneName) is not null)
+        // Nothing is pressed while a level loads: its loading screen is about to cover the buttons.
+        if (!FindWidgets(engine) || _levelSystem?.LevelIsLoaded == false || engine.Scenes.GetSceneByName(PreloaderManager.PreloaderSceneName) is not null)
         {
             return;
         }
@@ -109,22 +128,70 @@ public sealed class Autoplayer
 
     private Button? BeforeFight(Engine engine)
     {
-        if (_upgrades is not null)
+        if (_upgrades is null)
         {
-            if (IsHittable(engine, _upgrades._upgradeDamageButton, out _))
+            return _play;
+        }
+        var damage = _upgrades._upgradeDamageButton;
+        var health = _upgrades._upgradeHealthButton;
+        var critical = _upgrades._upgradeCriticalButton;
+        switch (_strategy)
+        {
+            case UpgradeStrategy.DamageFirst:
+                return IsHittable(engine, damage, out _) ? damage
+                    : IsHittable(engine, health, out _) ? health
+                    : IsHittable(engine, critical, out _) ? critical
+                    : _play;
+            case UpgradeStrategy.Balanced:
+                var lowest = LowestUpgrade();
+                return lowest is not null && IsHittable(engine, lowest, out _) ? lowest : _play;
+            default:
+                // Drawn once and kept until pressed: a target must hold still for a frame to be pressed.
+                if (_upgradePick is null || !IsHittable(engine, _upgradePick, out _))
+                {
+                    _upgradePick = PickAffordable(engine, damage, health, critical);
+                }
+                return _upgradePick ?? _play;
+        }
+    }
+
+    private Button? PickAffordable(Engine engine, Button damage, Button health, Button critical)
+    {
+        int count = (IsHittable(engine, damage, out _) ? 1 : 0) + (IsHittable(engine, health, out _) ? 1 : 0) + (IsHittable(engine, critical, out _) ? 1 : 0);
+        if (count == 0)
+        {
+            return null;
+        }
+        int pick = _random.Range(0, count);
+        foreach (var button in (ReadOnlySpan<Button>)[damage, health, critical])
+        {
+            if (IsHittable(engine, button, out _) && pick-- == 0)
             {
-                return _upgrades._upgradeDamageButton;
-            }
-            if (IsHittable(engine, _upgrades._upgradeHealthButton, out _))
-            {
-                return _upgrades._upgradeHealthButton;
-            }
-            if (IsHittable(engine, _upgrades._upgradeCriticalButton, out _))
-            {
-                return _upgrades._upgradeCriticalButton;
+                return button;
             }
         }
-        return _play;
+        return null;
+    }
+
+    /// <summary>The button of the lowest upgrade that can still rise; none before the player's fighter is there.</summary>
+    private Button? LowestUpgrade()
+    {
+        if (_upgrades!.UpgradesController is not { IsAlive: true } controller)
+        {
+            return null;
+        }
+        var lowest = _upgrades._upgradeDamageButton;
+        int level = controller.DamageLevel;
+        if (controller.HealthLevel < level)
+        {
+            lowest = _upgrades._upgradeHealthButton;
+            level = controller.HealthLevel;
+        }
+        if (controller.CriticalLevel < level && controller.CriticalLevel < UpgradesPanel.MaxCriticalLevel)
+        {
+            lowest = _upgrades._upgradeCriticalButton;
+        }
+        return lowest;
     }
 
     private Button? InExchange()
@@ -194,6 +261,7 @@ public sealed class Autoplayer
         {
             return false;
         }
+        _levelSystem = main.FindObjectOfType<LevelSystem>(includeInactive: true);
         _upgrades = main.FindObjectOfType<UpgradesPanel>(includeInactive: true);
         _play = main.FindObjectOfType<StartPanel>(includeInactive: true)?.GetComponentInChildren<Button>(includeInactive: true);
         _choices = main.FindObjectOfType<PlayerChoicePanel>(includeInactive: true);
@@ -205,6 +273,18 @@ public sealed class Autoplayer
     private void ContinuePress(InputState input, double now)
     {
         var window = input.ScreenToWindow(_pressAt);
+        if (_clickAt is not null)
+        {
+            StopListening();
+            _listeningTo = _pressing!;
+            _listeningTo.OnClick.AddListener(_onRegistered);
+            _clickAt(window);
+            Pressed(_pressing!);
+            _pressing = null;
+            _candidate = null;
+            _nextPressAt = now + PressPause;
+            return;
+        }
         switch (_pressFrame++)
         {
             case 0:
@@ -223,9 +303,25 @@ public sealed class Autoplayer
         }
     }
 
+    private void StopListening()
+    {
+        if (_listeningTo is not null)
+        {
+            if (_listeningTo.IsAlive)
+            {
+                _listeningTo.OnClick.RemoveListener(_onRegistered);
+            }
+            _listeningTo = null;
+        }
+    }
+
     private void Pressed(Button button)
     {
         Clicks++;
+        if (button == _upgradePick)
+        {
+            _upgradePick = null;
+        }
         if (_attack is not null && _attack.GetComponent<Button>() == button)
         {
             _attack = null;

@@ -1,3 +1,4 @@
+using Korvath.Game.Content.Fighters;
 using Korvath.Game.Flow;
 using Korvath.Game.Publisher;
 using Korvath.Platform.Scenes;
@@ -38,7 +39,7 @@ public static class GameScenes
         for (int i = 0; i < LevelScenes.Count; i++)
         {
             int levelIndex = i;
-            list.Add(new SceneDefinition(LevelScenes[i], scene => LevelSceneBuilder.Build(scene, levelIndex, assets.Load<ArenaLibrary>(scene.Engine.Log)), MainScene));
+            list.Add(new SceneDefinition(LevelScenes[i], scene => LevelSceneBuilder.Build(scene, levelIndex, assets.Load<ArenaLibrary>(scene.Engine.Log), assets.Load<FighterLooks>(scene.Engine.Log)), MainScene));
         }
         list.Add(new SceneDefinition(PlacementDemoSceneBuilder.SceneName, PlacementDemoSceneBuilder.Build, MainScene));
         return list;

@@ -17,8 +17,14 @@ public static class LeaderboardContent
     /// <summary>Rows in the list; the view shows about five, so the scroll to the player's place moves.</summary>
     public const int ROWS = 9;
 
-    private const float RowHeight = 96f;
-    private const float RowSpacing = 10f;
+    private const float RowHeight = 80f;
+    private const float RowSpacing = 8f;
+
+    /// <summary>Short enough to fit between the top bar and the result panel's card on the shortest canvas.</summary>
+    private const float WindowHeight = 950f;
+
+    /// <summary>The list's centre below the window's, in canvas units.</summary>
+    private const float ListOffset = -40f;
     private const float ListWidth = 780f;
 
     public static LeaderBoardData Data(NameLists names)
@@ -62,26 +68,27 @@ public static class LeaderboardContent
 
         // Between the top bar and the win panel's card, which stays readable under the dimming.
         var window = Child(root, "Window");
-        window.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 220f), new Vector2(880f, 1180f));
+        // From just under the top bar, whatever the window's height; it scales in about its centre.
+        window.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -140f - WindowHeight / 2f), new Vector2(880f, WindowHeight));
         Widgets.Image(window, Theme.Panel, Widgets.CardSprite, raycast: true);
 
         var title = Label(window, "Title", 72f, Theme.Text, TextAlignment.Center);
-        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(780f, 100f));
+        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(780f, 92f));
 
         var rankCaption = Label(window, "RankCaption", 44f, Theme.MutedText, TextAlignment.Center);
         rankCaption.Text = "Your rank";
         rankCaption.Bold = false;
-        rankCaption.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(600f, 56f));
+        rankCaption.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(600f, 50f));
         var rankCounter = CounterOn(Label(window, "RankCounter", 96f, Theme.Accent, TextAlignment.Center), "#{0}");
         rankCounter.label.OutlineColor = Theme.Track.Neutral;
         rankCounter.label.OutlineWidth = 2f;
-        rankCounter.label.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -205f), new Vector2(600f, 120f));
+        rankCounter.label.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -164f), new Vector2(600f, 110f));
 
         var (scrollView, content, rows) = BuildList(window);
         var (playerContainer, playerItem) = BuildPlayerRow(window);
 
         var button = Child(window, "ContinueButton");
-        button.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(520f, 130f));
+        button.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(520f, 130f));
         Widgets.Image(button, Theme.Button, Widgets.CardSprite, raycast: true);
         button.AddComponent<Button>(static b => b.OnClick.AddListener(static () => Leaderboard.Instance?.Hide()));
         var caption = Label(button, "Text", 60f, Theme.ButtonText, TextAlignment.Center);
@@ -107,7 +114,7 @@ public static class LeaderboardContent
     private static (ScrollRect ScrollView, RectTransform Content, Item[] Rows) BuildList(GameObject window)
     {
         var view = Child(window, "ScrollView");
-        view.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(ListWidth, 5f * (RowHeight + RowSpacing) + RowSpacing));
+        view.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, ListOffset), new Vector2(ListWidth, 5f * (RowHeight + RowSpacing) + RowSpacing));
         Widgets.Image(view, Theme.Tint, new Sprite("List", SpriteShape.RoundedRect, 24f), raycast: true);
         view.AddComponent<RectMask>();
 
@@ -143,7 +150,7 @@ public static class LeaderboardContent
     {
         var container = Child(window, "PlayerItemContainer");
         // Exactly over the list's middle slot: as wide and tall as a row, so it covers no neighbour while the rank counts.
-        container.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(ListWidth - 2f * RowSpacing, RowHeight));
+        container.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, ListOffset), new Vector2(ListWidth - 2f * RowSpacing, RowHeight));
         var row = Child(container, "PlayerRow");
         row.RectTransform!.Stretch();
         return (container, BuildItem(row, Theme.PlayerRow.Neutral, Theme.PlayerRow.Neutral));
@@ -156,13 +163,13 @@ public static class LeaderboardContent
         var content = Child(row, "Content");
         content.RectTransform!.Stretch();
         var place = CounterOn(Label(content, "Place", 44f, Theme.Text, TextAlignment.Right), "{0}");
-        place.label.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(150f, 70f));
+        place.label.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(150f, 64f));
         var icon = Child(content, "Icon");
         icon.RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(196f, 0f), new Vector2(72f, 56f));
         var image = icon.AddComponent<Image>(static i => i.RaycastTarget = false);
         var username = Label(content, "Username", 44f, Theme.Text, TextAlignment.Left);
         username.Bold = false;
-        username.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(300f, 0f), new Vector2(440f, 70f));
+        username.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(300f, 0f), new Vector2(440f, 64f));
         return row.AddComponent<Item>(item =>
         {
             item.content = content;

@@ -22,12 +22,12 @@ public static class LevelSceneBuilder
     public const float FighterOffset = 0.66f;
 
     /// <param name="levelIndex">The level's place in the build list, from 0; it picks the arena's floor.</param>
-    public static LevelArena Build(Scene scene, int levelIndex, ArenaLibrary arenas)
+    public static LevelArena Build(Scene scene, int levelIndex, ArenaLibrary arenas, FighterLooks? looks = null)
     {
         scene.CreateObject("SceneContext").AddComponent<LevelSceneContext>();
         var (environment, floor, winEffects) = Arenas.Build(scene, levelIndex, arenas);
-        var player = FighterModels.BuildPlayer(Fighter(scene, "Player", new Vector3(-FighterOffset, floor, 0f), 90f));
-        var bot = FighterModels.BuildBot(Fighter(scene, "Bot", new Vector3(FighterOffset, floor, 0f), -90f));
+        var player = FighterModels.BuildPlayer(Fighter(scene, "Player", new Vector3(-FighterOffset, floor, 0f), 90f), looks);
+        var bot = FighterModels.BuildBot(Fighter(scene, "Bot", new Vector3(FighterOffset, floor, 0f), -90f), looks);
         var arena = new LevelArena(player, bot, environment, winEffects);
         AttachDuel(scene, arena);
         // The camera lives in the main scene; this level's player is what it must keep in view.
@@ -56,14 +56,8 @@ public static class LevelSceneBuilder
         bot._skinSetter = arena.Bot.SkinSetter!;
         FighterIK.Add(arena.Player, arena.Bot.HeadJoint);
         FighterIK.Add(arena.Bot, arena.Player.HeadJoint);
-        var settings = GameSettingsProvider.GetSettings<KorvathGameSettings>();
-        if (settings is null)
-        {
-            scene.Engine.Log.Warning($"Level scene '{scene.Name}': no game settings are published; the duel keeps the default delays.");
-        }
         scene.CreateObject("LevelBehaviour").AddComponent<LevelBehaviour>(level =>
         {
-            level._settings = settings ?? new KorvathGameSettings();
             level._winFX = new List<ParticleSystem>(arena.WinEffects);
             level._player = player;
             level._bot = bot;

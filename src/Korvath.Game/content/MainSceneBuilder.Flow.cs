@@ -9,12 +9,13 @@ namespace Korvath.Game.Content;
 /// <summary>The main scene's level loading and its ads and analytics components.</summary>
 public static partial class MainSceneBuilder
 {
-    private static void BuildFlow(Scene scene, HubBehaviour hub)
+    private static void BuildFlow(Scene scene, HubBehaviour hub, LevelList levelList)
     {
         // Inactive until the hub is enabled: the level system runs from then on.
         var levelSystem = new GameObject(nameof(LevelSystem), hub.GameObject.Transform);
         levelSystem.SetActive(false);
-        hub._levelSystem = levelSystem.AddComponent<LevelSystem>(system => system.levels = GameScenes.Levels());
+        var levels = levelList.Checked(GameScenes.LevelScenes, GameScenes.Levels(), scene.Engine.Log);
+        hub._levelSystem = levelSystem.AddComponent<LevelSystem>(system => system.levels = levels);
 
         scene.CreateObject(nameof(AdMobAdsManager)).AddComponent<AdMobAdsManager>(ads =>
             ads.androidSettings = new PlatformSettings(interstitialFrequency: 2, adUnitId: "korvath-interstitial"));

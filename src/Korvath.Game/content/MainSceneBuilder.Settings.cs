@@ -23,7 +23,7 @@ public static partial class MainSceneBuilder
         ScreensCoverWindow(page);
         Widgets.Image(page, Theme.Dim, raycast: true);
         var card = Widgets.Node("Card", page.Transform);
-        Widgets.Place(card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 1240f));
+        Widgets.Place(card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 1380f));
         // Opaque, so the pause card under it does not show through.
         Widgets.Image(card, Theme.Row, Widgets.CardSprite);
         var title = Widgets.Node("Title", card.Transform);
@@ -32,22 +32,16 @@ public static partial class MainSceneBuilder
 
         SettingsPanel? panel = null;
         float y = -200f;
-        var volumeLabel = Widgets.Node("VolumeLabel", card.Transform);
-        Widgets.Place(volumeLabel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-210f, y), new Vector2(300f, SettingsRowHeight));
-        Widgets.Text(volumeLabel, "VOLUME", ScreensBodySize, Theme.Text, bold: true, TextAlignment.Left, autoSize: true);
-        SettingsButton(card, "VolumeDown", new Vector2(30f, y), 140f, Theme.Tint, "-", Theme.Text, () => panel!.VolumeDown());
-        var volumeValue = Widgets.Node("VolumeValue", card.Transform);
-        Widgets.Place(volumeValue, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(185f, y), new Vector2(150f, SettingsRowHeight));
-        var volumeText = Widgets.Text(volumeValue, "100%", ScreensBodySize, Theme.Text, bold: true, autoSize: true);
-        SettingsButton(card, "VolumeUp", new Vector2(335f, y), 140f, Theme.Tint, "+", Theme.Text, () => panel!.VolumeUp());
-
+        var volumeText = SettingsStepper(card, "Volume", "VOLUME", y, "100%", () => panel!.VolumeDown(), () => panel!.VolumeUp());
+        y -= SettingsRowHeight + 40f;
+        var textSizeText = SettingsStepper(card, "TextSize", "TEXT SIZE", y, "100%", () => panel!.TextSizeDown(), () => panel!.TextSizeUp());
         y -= SettingsRowHeight + 40f;
         var sound = SettingsButton(card, "SoundButton", new Vector2(0f, y), SettingsRowWidth, Theme.Button, "SOUND: ON", Theme.ButtonText, () => panel!.ToggleSound());
         y -= SettingsRowHeight + 40f;
         var fullscreen = SettingsButton(card, "FullscreenButton", new Vector2(0f, y), SettingsRowWidth, Theme.Button, "FULLSCREEN: OFF", Theme.ButtonText, () => panel!.ToggleFullscreen());
         y -= SettingsRowHeight + 40f;
         SettingsButton(card, "ResetButton", new Vector2(0f, y), SettingsRowWidth, Theme.BotTeam, "RESET PROGRESS", Theme.ButtonText, () => panel!.AskReset());
-        y -= SettingsRowHeight + 100f;
+        y -= SettingsRowHeight + 60f;
         SettingsButton(card, "BackButton", new Vector2(0f, y), SettingsRowWidth, Theme.Text, "BACK", Theme.ButtonText, () => panel!.Close());
 
         var confirmation = BuildResetConfirmation(root, () => panel!.ConfirmReset(), () => panel!.CancelReset());
@@ -59,6 +53,7 @@ public static partial class MainSceneBuilder
             p._volumeText = volumeText;
             p._soundText = sound;
             p._fullscreenText = fullscreen;
+            p._textSizeText = textSizeText;
         });
         return panel;
     }
@@ -82,6 +77,20 @@ public static partial class MainSceneBuilder
         SettingsButton(card, "ConfirmResetButton", new Vector2(0f, -340f), SettingsRowWidth, Theme.BotTeam, "YES, RESET", Theme.ButtonText, confirm);
         SettingsButton(card, "CancelResetButton", new Vector2(0f, -520f), SettingsRowWidth, Theme.Text, "CANCEL", Theme.ButtonText, cancel);
         return group;
+    }
+
+    /// <summary>A row of its name, a minus, the value and a plus; returns the value's label.</summary>
+    private static TextLabel SettingsStepper(GameObject card, string name, string caption, float y, string value, Action down, Action up)
+    {
+        var label = Widgets.Node(name + "Label", card.Transform);
+        Widgets.Place(label, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-210f, y), new Vector2(300f, SettingsRowHeight));
+        Widgets.Text(label, caption, ScreensBodySize, Theme.Text, bold: true, TextAlignment.Left, autoSize: true);
+        SettingsButton(card, name + "Down", new Vector2(30f, y), 140f, Theme.Tint, "-", Theme.Text, down);
+        var valueNode = Widgets.Node(name + "Value", card.Transform);
+        Widgets.Place(valueNode, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(185f, y), new Vector2(150f, SettingsRowHeight));
+        var text = Widgets.Text(valueNode, value, ScreensBodySize, Theme.Text, bold: true, autoSize: true);
+        SettingsButton(card, name + "Up", new Vector2(335f, y), 140f, Theme.Tint, "+", Theme.Text, up);
+        return text;
     }
 
     /// <summary>A button hung from the top of the card; returns its label, which toggles rewrite.</summary>

@@ -66,6 +66,9 @@ public abstract class BaseCharacterController : Behaviour
         protected set => isAttackComplete = value;
     }
 
+    /// <summary>Health left, in the units the health bar shows (ten times the unscaled value).</summary>
+    public float DisplayedHealth => _health * 10f;
+
     protected HealtPanel HealthPanel => _uiHubBehaviour.HealtPanel!;
 
     [Inject]

@@ -1,5 +1,6 @@
 using System.Collections;
 using Korvath.Game.App;
+using Korvath.Game.Core;
 using Korvath.Game.Feedback;
 using Korvath.Game.Flow;
 using Korvath.Game.Services;
@@ -37,13 +38,30 @@ public sealed class LevelBehaviour : Behaviour
     private WaitUntil _botGotUp = null!;
     private WaitWhile _whilePaused = null!;
 
+    /// <summary>Exchanges fought in this attempt so far: each starts when both fighters have chosen.</summary>
+    public int Exchanges { get; private set; }
+
+    /// <summary>The player's fighter of this level.</summary>
+    public BaseCharacterController Player => _player;
+
     [Inject]
-    public void Construct(LevelManager levelManager, EffectsManager effectsManager, HapticManager hapticManager, UIHubBehaviour uIHubBehaviour)
+    public void Construct(LevelManager levelManager, EffectsManager effectsManager, HapticManager hapticManager, UIHubBehaviour uIHubBehaviour,
+        GameSettingsProvider settingsProvider)
     {
         _levelManager = levelManager;
         _effectsManager = effectsManager;
         _hapticManager = hapticManager;
         _uiHubBehaviour = uIHubBehaviour;
+        // The main scene's provider holds the settings read from the assets; the level is given them here.
+        if (settingsProvider.GetSettingsExplicit<KorvathGameSettings>() is { } settings)
+        {
+            _settings = settings;
+        }
+        else
+        {
+            Log.Warning($"{nameof(LevelBehaviour)}: the game settings provider holds no {nameof(KorvathGameSettings)}; the duel keeps the default delays.");
+            _settings = new KorvathGameSettings();
+        }
     }
 
     public void OnLevelStart() => StartCoroutine(StepRoutine());
@@ -72,6 +90,7 @@ public sealed class LevelBehaviour : Behaviour
             _player.DoChoice();
             _bot.DoChoice();
             yield return _choicesMade;
+            Exchanges++;
             _uiHubBehaviour.PlayerChoicePanel!.StartFight();
             yield return inStepDelay;
             bool playerFirst = Random.Range(0, 2) == 0;

@@ -47,11 +47,14 @@ public sealed class LevelSystem : Behaviour
     /// <summary>False while a level is loading; true once its scene has loaded (false before the first).</summary>
     public static bool IsLevelLoad => LevelLoaded.Value;
 
+    /// <summary>This game's <see cref="IsLevelLoad"/>, also when asked from outside its frame.</summary>
+    internal bool LevelIsLoaded => LevelLoaded[Engine];
+
     /// <summary>Raised when a level scene has finished loading.</summary>
     public event Action? OnLevelLoad;
 
     /// <summary>The scene of the level that is loaded; none when no level scene is loaded.</summary>
-    internal string? LoadedLevelName => loadedLevelName;
+    public string? LoadedLevelName => loadedLevelName;
 
     internal int LevelToLoadIndex => levelToLoadIndex;
 

@@ -20,7 +20,7 @@ public class UpgradesPanel : Behaviour
 {
     private const float SlideDuration = 0.25f;
     private const float HiddenDrop = 800f;
-    private const int MaxCriticalLevel = 10;
+    internal const int MaxCriticalLevel = 10;
 
     // Set in the scene.
     internal TextLabel _currentLevelText = null!;

@@ -1,23 +1,27 @@
 using Korvath.Platform;
 using Korvath.Platform.Audio;
 using Korvath.Platform.Storage;
+using Korvath.Platform.UI;
 
 namespace Korvath.Game.UI;
 
 /// <summary>
-/// The player's settings: sound volume, mute and fullscreen, kept in a store of their own (settings.json
+/// The player's settings: sound volume, mute, fullscreen and text size, kept in a store of their own (settings.json
 /// beside the save, never among the game's keys) and written at the end of the frame that changed them.
-/// The sound ones act on the mixer at once; the host follows <see cref="Fullscreen"/> and serves a
+/// The sound ones act on the mixer at once, the text size on the interface; the host follows <see cref="Fullscreen"/> and serves a
 /// requested <see cref="ResetRequested">reset of progress</see>.
 /// </summary>
 public sealed class GameOptions : EngineSystem
 {
     public const string FileName = "settings.json";
     public const float VolumeStep = 0.1f;
+    public const float TextSizeStep = 0.25f;
+    public const float LargestTextSize = 1.5f;
 
     private const string VolumeKey = "Volume";
     private const string MutedKey = "Muted";
     private const string FullscreenKey = "Fullscreen";
+    private const string TextSizeKey = "TextSize";
 
     private IPreferences _store = new MemoryPreferences();
     private bool _mutedForRun;
@@ -60,6 +64,17 @@ public sealed class GameOptions : EngineSystem
         }
     }
 
+    /// <summary>How much larger the texts may grow within their boxes: 1 to <see cref="LargestTextSize"/> in quarters.</summary>
+    public float TextSize
+    {
+        get => SnapTextSize(_store.GetFloat(TextSizeKey, 1f));
+        set
+        {
+            _store.SetFloat(TextSizeKey, SnapTextSize(value));
+            Changed();
+        }
+    }
+
     /// <summary>The player confirmed a reset of progress; the game has been asked to quit so the host can serve it.</summary>
     public bool ResetRequested { get; private set; }
 
@@ -97,5 +112,9 @@ public sealed class GameOptions : EngineSystem
         var mixer = Engine.GetSystem<SoundMixer>();
         mixer.Volume = Volume;
         mixer.Muted = Muted;
+        Engine.GetSystem<UISystem>().TextScale = TextSize;
     }
+
+    private static float SnapTextSize(float size) =>
+        float.IsFinite(size) ? Math.Clamp(MathF.Round(size / TextSizeStep) * TextSizeStep, 1f, LargestTextSize) : 1f;
 }

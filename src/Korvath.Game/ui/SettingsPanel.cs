@@ -5,13 +5,18 @@ using Korvath.Platform.UI;
 namespace Korvath.Game.UI;
 
 /// <summary>
-/// The settings page over the pause panel: volume down and up, sound on or off, fullscreen, and a reset of
+/// The settings page over the pause panel: volume down and up, sound on or off, fullscreen, text size down
+/// and up, and a reset of
 /// progress that asks first. Its texts follow <see cref="GameOptions"/> whenever it opens or changes them.
 /// </summary>
 public sealed class SettingsPanel : Behaviour
 {
     // The eleven values the volume steps give, made once so that showing one allocates nothing.
     private static readonly string[] VolumeTexts = Enumerable.Range(0, 11).Select(static i => (i * 10).ToString(CultureInfo.InvariantCulture) + "%").ToArray();
+
+    // The text sizes' steps from 100 %, likewise.
+    private static readonly string[] TextSizeTexts = Enumerable.Range(0, (int)MathF.Round((GameOptions.LargestTextSize - 1f) / GameOptions.TextSizeStep) + 1)
+        .Select(static i => (100 + i * (int)MathF.Round(GameOptions.TextSizeStep * 100f)).ToString(CultureInfo.InvariantCulture) + "%").ToArray();
 
     // Set in the scene.
     internal CanvasGroup _page = null!;
@@ -20,6 +25,7 @@ public sealed class SettingsPanel : Behaviour
     internal TextLabel _volumeText = null!;
     internal TextLabel _soundText = null!;
     internal TextLabel _fullscreenText = null!;
+    internal TextLabel _textSizeText = null!;
 
     private GameOptions Options => Engine.GetSystem<GameOptions>();
 
@@ -43,6 +49,10 @@ public sealed class SettingsPanel : Behaviour
     public void VolumeDown() => Options.Volume -= GameOptions.VolumeStep;
 
     public void VolumeUp() => Options.Volume += GameOptions.VolumeStep;
+
+    public void TextSizeDown() => Options.TextSize -= GameOptions.TextSizeStep;
+
+    public void TextSizeUp() => Options.TextSize += GameOptions.TextSizeStep;
 
     public void ToggleSound() => Options.Muted = !Options.Muted;
 
@@ -84,6 +94,7 @@ public sealed class SettingsPanel : Behaviour
         SetText(_volumeText, VolumeText(options.Volume));
         SetText(_soundText, options.Muted ? "SOUND: OFF" : "SOUND: ON");
         SetText(_fullscreenText, options.Fullscreen ? "FULLSCREEN: ON" : "FULLSCREEN: OFF");
+        SetText(_textSizeText, TextSizeTexts[Math.Clamp((int)MathF.Round((options.TextSize - 1f) / GameOptions.TextSizeStep), 0, TextSizeTexts.Length - 1)]);
     }
 
     private static string VolumeText(float volume) => VolumeTexts[Math.Clamp((int)MathF.Round(volume * 10f), 0, 10)];

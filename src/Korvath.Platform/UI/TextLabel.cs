@@ -8,6 +8,8 @@ namespace Korvath.Platform.UI;
 /// the label picks the largest whole font size between <see cref="MinFontSize"/> and
 /// <see cref="MaxFontSize"/> at which the text fits its rectangle, so a long name shrinks instead of
 /// running out of its box; the choice is made on each layout pass and kept while nothing changes.
+/// A <see cref="UISystem.TextScale"/> above 1 lets every label grow by up to that factor as far as its
+/// rectangle has room (never below the size it has at 1), so the boxes, and what they leave free, stay put.
 /// </summary>
 public sealed class TextLabel : Graphic, ILayoutElement
 {
@@ -18,6 +20,7 @@ public sealed class TextLabel : Graphic, ILayoutElement
     private float _fittedMin;
     private float _fittedMax;
     private bool _fittedBold;
+    private bool _fittedAuto;
     private ITextMeasurer? _fittedMeasurer;
 
     public TextLabel() => RaycastTarget = false;
@@ -50,8 +53,8 @@ public sealed class TextLabel : Graphic, ILayoutElement
 
     public float MaxFontSize { get; set; } = 72f;
 
-    /// <summary>The size to draw at: <see cref="FontSize"/>, or the auto-sized one as of the last layout pass.</summary>
-    public float EffectiveFontSize => AutoSize && _fittedFontSize > 0f ? _fittedFontSize : FontSize;
+    /// <summary>The size to draw at: <see cref="FontSize"/>, or the fitted one as of the last layout pass.</summary>
+    public float EffectiveFontSize => _fittedFontSize > 0f && _fittedAuto == AutoSize ? _fittedFontSize : FontSize;
 
     /// <summary>The text's size at <see cref="FontSize"/>.</summary>
     public Vector2 PreferredSize => Engine.GetSystem<UISystem>().TextMeasurer.Measure(_text, FontSize, Bold);
@@ -60,27 +63,33 @@ public sealed class TextLabel : Graphic, ILayoutElement
 
     public int LayoutPriority => 0;
 
-    /// <summary>Picks the auto size for a rectangle of the given size; measures only when something changed.</summary>
-    internal void FitFontSize(ITextMeasurer measurer, Vector2 box)
+    /// <summary>Picks the size to draw at for a rectangle of the given size; measures only when something changed.</summary>
+    internal void FitFontSize(ITextMeasurer measurer, Vector2 box, float textScale)
     {
-        if (!AutoSize)
+        if (!AutoSize && textScale <= 1f)
         {
+            _fittedFontSize = -1f;
+            _fittedText = null;
             return;
         }
-        if (ReferenceEquals(_fittedText, _text) && _fittedBox == box && _fittedMin == MinFontSize && _fittedMax == MaxFontSize &&
-            _fittedBold == Bold && ReferenceEquals(_fittedMeasurer, measurer))
+        float min = AutoSize ? MinFontSize : FontSize;
+        float max = (AutoSize ? MaxFontSize : FontSize) * textScale;
+        if (ReferenceEquals(_fittedText, _text) && _fittedBox == box && _fittedMin == min && _fittedMax == max &&
+            _fittedBold == Bold && _fittedAuto == AutoSize && ReferenceEquals(_fittedMeasurer, measurer))
         {
             return;
         }
         _fittedText = _text;
         _fittedBox = box;
-        _fittedMin = MinFontSize;
-        _fittedMax = MaxFontSize;
+        _fittedMin = min;
+        _fittedMax = max;
         _fittedBold = Bold;
+        _fittedAuto = AutoSize;
         _fittedMeasurer = measurer;
-        int low = (int)MathF.Ceiling(Math.Max(1f, MinFontSize));
-        int high = Math.Max(low, (int)MathF.Floor(MaxFontSize));
-        int best = low;
+        // An auto-sized label falls back to its smallest size; a fixed one keeps its own size when no larger one fits.
+        int low = AutoSize ? (int)MathF.Ceiling(Math.Max(1f, min)) : (int)MathF.Floor(min) + 1;
+        int high = Math.Max(AutoSize ? low : low - 1, (int)MathF.Floor(max));
+        float best = AutoSize ? low : min;
         while (low <= high)
         {
             int size = low + (high - low) / 2;

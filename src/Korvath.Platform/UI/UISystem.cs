@@ -18,6 +18,7 @@ public sealed class UISystem : EngineSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<UIDrawItem> _items = new();
     private InputState? _input;
+    private float _textScale = 1f;
 
     public override FrameStage Stage => FrameStage.EndOfFrame;
 
@@ -26,6 +27,16 @@ public sealed class UISystem : EngineSystem
 
     /// <summary>Measures texts for auto-sizing and size fitting; the host puts one that knows its font here.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+
+    /// <summary>
+    /// How much larger texts may be drawn, for players who need bigger text: each label grows by up to this
+    /// factor as far as its own rectangle allows. 1 or more.
+    /// </summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set => _textScale = float.IsFinite(value) ? Math.Max(1f, value) : 1f;
+    }
 
     /// <summary>Root canvases in draw order, as of the last layout pass.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
@@ -173,7 +184,7 @@ public sealed class UISystem : EngineSystem
             }
             else if (graphic!.IsActiveAndEnabled)
             {
-                label?.FitFontSize(TextMeasurer, local.Size);
+                label?.FitFontSize(TextMeasurer, local.Size, _textScale);
                 _items.Add(new UIDrawItem
                 {
                     Graphic = graphic,

@@ -3,7 +3,7 @@ using Korvath.Desktop.Tests.Support;
 
 namespace Korvath.Desktop.Tests.EndToEnd;
 
-/// <summary>The real game in its window (540 × 960), played by a script at a fixed step, each run on a fresh data directory.</summary>
+/// <summary>The real game in its window (540 × 960 unless told), played by a script at a fixed step, each run on a fresh data directory.</summary>
 internal static class GameRun
 {
     /// <summary>Seconds of game time per frame: a thirtieth keeps the frames of a whole level few.</summary>
@@ -12,14 +12,15 @@ internal static class GameRun
     /// <summary>Plays the script to its end (the run's last frame is its screenshot); fails naming the step it did not get past.</summary>
     /// <param name="dataDirectory">A directory the caller keeps to read the store afterwards; by default one of the run's own.</param>
     /// <param name="frames">The run's frame budget: it fails if the script is not done within it.</param>
-    public static ScreenShot Play(PlayScript script, int frames, bool skipIntro = true, string? dataDirectory = null)
+    /// <param name="window">The window's size, as --window takes it.</param>
+    public static ScreenShot Play(PlayScript script, int frames, bool skipIntro = true, string? dataDirectory = null, string window = "540x960")
     {
         using var temp = new TempDirectory();
         string shot = temp.File("last.png");
         var args = new List<string>
         {
             "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fixed-step", FixedStep,
-            "--screenshot", shot, "--data-dir", dataDirectory ?? temp.Path,
+            "--screenshot", shot, "--data-dir", dataDirectory ?? temp.Path, "--window", window,
         };
         if (skipIntro)
         {

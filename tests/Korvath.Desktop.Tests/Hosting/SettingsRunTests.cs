@@ -4,6 +4,7 @@ using Korvath.Desktop.Tests.Support;
 using Korvath.Game.UI;
 using Korvath.Platform;
 using Korvath.Platform.Input;
+using Korvath.Platform.UI;
 
 namespace Korvath.Desktop.Tests.Hosting;
 
@@ -28,17 +29,17 @@ public sealed class SettingsRunTests
     }
 
     [Fact]
-    public void A_volume_turned_down_is_kept_in_its_own_file_and_read_by_the_next_run()
+    public void A_volume_turned_down_and_a_larger_text_are_kept_in_their_own_file_and_applied_by_the_next_run()
     {
         using var temp = new TempDirectory();
 
-        var first = InProcessRun.Start([.. Headless, "--frames", "220", "--data-dir", temp.Path], script: OnSettingsPage("VolumeDown", "VolumeDown", "SoundButton"));
+        var first = InProcessRun.Start([.. Headless, "--frames", "220", "--data-dir", temp.Path], script: OnSettingsPage("VolumeDown", "VolumeDown", "SoundButton", "TextSizeUp"));
         var seen = new OptionsProbe();
         var second = InProcessRun.Start([.. Headless, "--frames", "3", "--data-dir", temp.Path], script: seen);
 
         Assert.Equal(0, first.ExitCode);
         Assert.Equal(0, second.ExitCode);
-        Assert.Equal((0.8f, true), (MathF.Round(seen.Volume, 3), seen.Muted));
+        Assert.Equal((0.8f, true, 1.25f), (MathF.Round(seen.Volume, 3), seen.Muted, seen.TextScale));
         Assert.Contains("\"Volume\"", File.ReadAllText(temp.File(GameOptions.FileName)), StringComparison.Ordinal);
         Assert.DoesNotContain("\"Volume\"", File.ReadAllText(temp.File("prefs.json")), StringComparison.Ordinal);
     }
@@ -69,7 +70,7 @@ public sealed class SettingsRunTests
         var run = InProcessRun.Start([.. Headless, "--frames", "3", "--data-dir", temp.Path], script: seen);
 
         Assert.Equal(0, run.ExitCode);
-        Assert.Equal((1f, false), (seen.Volume, seen.Muted));
+        Assert.Equal((1f, false, 1f), (seen.Volume, seen.Muted, seen.TextScale));
         Assert.Contains(run.ErrorLines, l => l.StartsWith("[warning]", StringComparison.Ordinal) && l.Contains(GameOptions.FileName, StringComparison.Ordinal));
         Assert.Single(Directory.GetFiles(temp.Path, GameOptions.FileName + ".corrupt-*"));
     }
@@ -81,10 +82,13 @@ public sealed class SettingsRunTests
 
         public bool Muted { get; private set; }
 
+        /// <summary>What the interface was told, not only what the settings say.</summary>
+        public float TextScale { get; private set; } = float.NaN;
+
         public void Drive(int frame, Engine engine, InputState input)
         {
             var options = engine.GetSystem<GameOptions>();
-            (Volume, Muted) = (options.Volume, options.Muted);
+            (Volume, Muted, TextScale) = (options.Volume, options.Muted, engine.GetSystem<UISystem>().TextScale);
         }
     }
 }

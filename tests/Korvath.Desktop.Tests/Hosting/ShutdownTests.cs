@@ -22,6 +22,7 @@ public sealed partial class ShutdownTests
     {
         using var temp = new TempDirectory();
         using var game = Autoplay(temp.Path);
+        using var stray = new KilledIfLeft(game);
         WaitForFirstSave(temp.Path, game);
 
         Assert.Equal(0, Kill(game.Id, signal));
@@ -42,6 +43,7 @@ public sealed partial class ShutdownTests
     {
         using var temp = new TempDirectory();
         using var first = Autoplay(temp.Path);
+        using var stray = new KilledIfLeft(first);
         WaitForFirstSave(temp.Path, first);
 
         var second = ChildProcess.Run(["--headless", "--frames", "5", "--data-dir", temp.Path]);
@@ -110,6 +112,22 @@ public sealed partial class ShutdownTests
     {
         using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDirectory, "prefs.json")));
         return prefs.RootElement.GetProperty("Level").GetProperty("int").GetInt32();
+    }
+
+    /// <summary>
+    /// Ends a game a failed check left running: an endless autoplay would live on after the test run,
+    /// holding open whatever its parent had (a lock taken around the run, for one).
+    /// </summary>
+    private sealed class KilledIfLeft(Process game) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (!game.HasExited)
+            {
+                game.Kill(entireProcessTree: true);
+                game.WaitForExit();
+            }
+        }
     }
 
     /// <summary>A terminal after its hang-up: every write fails, as it does with EIO.</summary>

@@ -3,16 +3,18 @@ using Korvath.Desktop.Tests.EndToEnd;
 using Korvath.Desktop.Tests.Support;
 using Korvath.Game.Duel;
 using Korvath.Game.Feedback;
+using Korvath.Game.Flow;
 using Korvath.Platform;
 using Korvath.Platform.Input;
 using Korvath.Platform.Objects;
 using Korvath.Platform.UI;
+using Xunit.Abstractions;
 
 namespace Korvath.Desktop.Tests.Input;
 
 /// <summary>The real window read through the X server at a slow machine's frame rate, where every click and tap is shorter than a frame.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class WindowInputTests
+public sealed class WindowInputTests(ITestOutputHelper output)
 {
     [DesktopPlayerFact]
     public void Instant_clicks_and_key_taps_at_ten_frames_a_second_each_count_once()
@@ -37,6 +39,8 @@ public sealed class WindowInputTests
         var player = new DesktopPlayer()
             .Act("play", Settled(GameWidgets.PlayButton), engine => Click(engine, GameWidgets.PlayButton(engine)!),
                 engine => GameWidgets.ChoiceAwaited(engine), frames: 60)
+            .Act("Escape pauses", _ => true, _ => "key Escape", engine => GameWidgets.LevelManager(engine)!.LevelState == LevelManager.LevelStateType.Paused)
+            .Act("Escape resumes", _ => true, _ => "key Escape", engine => GameWidgets.LevelManager(engine)!.LevelState == LevelManager.LevelStateType.Playing)
             .Act("attack head", engine => { Count(engine); return subscribed && GameWidgets.ChoiceAwaited(engine) && attackSettled(engine); },
                 engine => Click(engine, GameWidgets.ZoneButton(engine, "Attack", ChoiceType.Head)!), _ => attackPicks > 0)
             .Act("block body", _ => true, engine => Click(engine, GameWidgets.ZoneButton(engine, "Block", ChoiceType.Body)!), _ => blockPicks > 0)
@@ -80,5 +84,26 @@ public sealed class WindowInputTests
             last = rect;
             return still >= 10;
         };
+    }
+
+    [DesktopPlayerFact]
+    public void Autoplay_by_five_millisecond_clicks_at_twenty_frames_a_second_registers_every_click()
+    {
+        // Two levels here; KORVATH_REAL_CLICK_LEVELS asks for a longer run.
+        int levels = int.TryParse(Environment.GetEnvironmentVariable("KORVATH_REAL_CLICK_LEVELS"), out int asked) && asked > 0 ? asked : 2;
+        using var temp = new TempDirectory();
+        var autoplay = new DesktopAutoplay();
+
+        var run = InProcessRun.Start(
+        [
+            "--skip-intro", "--max-fps", "20", "--fixed-step", "0.1", "--levels", levels.ToString(CultureInfo.InvariantCulture),
+            "--frames", (levels * 1500).ToString(CultureInfo.InvariantCulture), "--data-dir", temp.Path,
+        ], script: autoplay);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.Contains($"summary: levels={levels} ", run.Output);
+        Assert.True(autoplay.Player.Clicks >= 4 * levels, $"{autoplay.Player.Clicks} clicks");
+        output.WriteLine($"{levels} levels: {autoplay.Player.Clicks} clicks of {DesktopAutoplay.HoldMilliseconds} ms, {autoplay.Player.RegisteredClicks} registered; {run.Output.Trim()}");
+        Assert.Equal(autoplay.Player.Clicks, autoplay.Player.RegisteredClicks);
     }
 }

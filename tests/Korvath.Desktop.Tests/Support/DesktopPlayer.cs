@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Korvath.Desktop.Input;
 using Korvath.Platform;
 using Korvath.Platform.Input;
@@ -25,8 +24,6 @@ internal sealed class DesktopPlayer : IInputScript
 
     public bool Done => _current == _steps.Count;
 
-    public static bool Available => OperatingSystem.IsLinux() && File.Exists("/usr/bin/xdotool");
-
     /// <summary>When <paramref name="ready"/> holds: runs xdotool with <paramref name="action"/> (its
     /// window-relative moves name the game's window as %W), then waits up to <paramref name="frames"/>
     /// frames for <paramref name="done"/>.</summary>
@@ -48,8 +45,8 @@ internal sealed class DesktopPlayer : IInputScript
         {
             if (step.Ready(engine))
             {
-                _window ??= Xdotool($"search --sync --pid {Environment.ProcessId} --name Korvath", wait: true).Trim().Split('\n')[0];
-                Xdotool(step.Action(engine).Replace("%W", _window, StringComparison.Ordinal), wait: false);
+                _window ??= Xdotool.GameWindow();
+                Xdotool.Run(step.Action(engine).Replace("%W", _window, StringComparison.Ordinal), wait: false);
                 _actedAt = frame;
             }
             return;
@@ -63,23 +60,6 @@ internal sealed class DesktopPlayer : IInputScript
         {
             Failure = $"'{step.Name}' had no effect within {step.Frames} frames";
         }
-    }
-
-    private static string Xdotool(string arguments, bool wait)
-    {
-        var start = new ProcessStartInfo("xdotool", arguments) { RedirectStandardOutput = true, UseShellExecute = false };
-        var process = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start.");
-        if (!wait)
-        {
-            // Reaped once done; the frames go on meanwhile, as they do for a player.
-            process.EnableRaisingEvents = true;
-            process.Exited += (_, _) => process.Dispose();
-            return "";
-        }
-        string output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        process.Dispose();
-        return output;
     }
 
     private sealed record Step(string Name, Func<Engine, bool> Ready, Func<Engine, string> Action, Func<Engine, bool> Done, int Frames);

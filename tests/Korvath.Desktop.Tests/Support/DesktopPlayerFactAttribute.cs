@@ -9,7 +9,7 @@ public sealed class DesktopPlayerFactAttribute : FactAttribute
         {
             Skip = TestDisplay.NoDisplayReason;
         }
-        else if (!DesktopPlayer.Available)
+        else if (!Xdotool.Available)
         {
             Skip = "Needs xdotool on X11 to move the real pointer (bash .ci/run installs it).";
         }

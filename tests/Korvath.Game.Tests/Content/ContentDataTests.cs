@@ -55,4 +55,22 @@ public sealed class ContentDataTests : IDisposable
         Assert.InRange(damage, 0.25f + 0.5f, 0.5f + 0.5f);
         Assert.Contains(game.Warnings, w => w.Contains(field, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_level_list_comes_from_its_file_and_leaves_out_scenes_the_game_does_not_have()
+    {
+        File.WriteAllText(Path.Combine(_assets, "LevelList.json"), """
+            { "Levels": [
+                { "SceneName": "Level 3" },
+                { "SceneName": "Level 9" },
+                { "SceneName": "Level 1", "NotPlayableAfterComplete": true }
+            ] }
+            """);
+        using var game = new GameHarness(new HarnessOptions { AssetsDirectory = _assets, InitializeLikePreloader = false });
+
+        var levels = game.Find<Korvath.Game.Flow.LevelSystem>().levels;
+
+        Assert.Equal(new[] { ("Level 3", false), ("Level 1", true) }, levels.Select(l => (l.SceneName, l.NotPlayableAfterComplete)));
+        Assert.Contains(game.Warnings, w => w.Contains("'Level 9'", StringComparison.Ordinal));
+    }
 }

@@ -1,7 +1,9 @@
 using Korvath.Game.Content;
+using Korvath.Game.Content.Fighters;
 using Korvath.Game.Core;
 using Korvath.Game.Duel;
 using Korvath.Game.Feedback;
+using Korvath.Game.Flow;
 using Korvath.Game.Publisher;
 using Korvath.Game.Skins;
 using Korvath.Platform.Logging;
@@ -27,6 +29,8 @@ public sealed class ShippedAssetTests
         ["ArenaLibrary.json"] = static (a, l) => a.Load<ArenaLibrary>(l),
         ["GameTuning.json"] = static (a, l) => a.Load<GameTuning>(l),
         ["NameLists.json"] = static (a, l) => a.Load<NameLists>(l).Checked(l),
+        ["FighterLooks.json"] = static (a, l) => a.Load<FighterLooks>(l),
+        ["LevelList.json"] = static (a, l) => a.Load<LevelList>(l).Checked(GameScenes.LevelScenes, GameScenes.Levels(), l),
         [Path.Combine("ZelvoSDK", "Settings.json")] = static (a, l) => a.Load<ZelvoSDKSettings>(ZelvoSDKSettings.ResourcePath, l),
     };
 
@@ -108,6 +112,21 @@ public sealed class ShippedAssetTests
     }
 
     [Fact]
+    public void The_fighters_colours_are_readable_and_keep_the_player_blue_and_the_bot_red()
+    {
+        var (looks, warnings) = Load<FighterLooks>(Readers["FighterLooks.json"]);
+
+        Assert.Empty(warnings);
+        foreach (var colors in new[] { looks.Player, looks.Bot })
+        {
+            Assert.All(typeof(FighterColors).GetFields().Select(f => (string)f.GetValue(colors)!), hex => Color.FromHex(hex));
+        }
+        var player = Color.FromHex(looks.Player.Main);
+        var bot = Color.FromHex(looks.Bot.Main);
+        Assert.True(player.B > player.R + 0.3f && bot.R > bot.B + 0.3f, "the player wears blue and the bot red");
+    }
+
+    [Fact]
     public void Skins_a_player_meets_one_after_another_look_different()
     {
         var (_, _, skins, _) = Skins();
@@ -144,6 +163,34 @@ public sealed class ShippedAssetTests
                 Assert.True(part.Emission is null || tags.Contains(part.Emission), where + ": glow tag");
             }
         }
+    }
+
+    [Fact]
+    public void The_worked_examples_of_the_designers_guide_are_valid_content()
+    {
+        string guide = File.ReadAllText(Path.Combine(RepositoryRoot(), "docs", "CONTENT.md"));
+        var blocks = guide.Split("```json").Skip(1).Select(b => b[..b.IndexOf("```", StringComparison.Ordinal)]).ToList();
+        var (_, registry, _, _) = Skins();
+        var colorTags = registry.ColorSkinTagsContainer.SkinTags.Skip(1).Select(t => t.Name).ToList();
+        var options = new System.Text.Json.JsonSerializerOptions { IncludeFields = true, UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow };
+
+        Assert.Equal(3, blocks.Count);
+        var skin = System.Text.Json.JsonSerializer.Deserialize<SkinDefinition>(blocks[0], options)!;
+        Assert.Equal(colorTags.Order(), skin.Colors.Keys.Order());
+        Assert.All(skin.Colors.Values, hex => Color.FromHex(hex));
+        var arena = System.Text.Json.JsonSerializer.Deserialize<ArenaLayout>(blocks[1], options)!;
+        Assert.All(arena.Parts, p => Assert.True(Enum.IsDefined(Enum.Parse<PrimitiveMesh>(p.Mesh)) && colorTags.Contains(p.Material)));
+        Assert.Equal(0.75f, System.Text.Json.JsonSerializer.Deserialize<GameTuning>(blocks[2], options)!.Player.AddDamagePerLevel);
+    }
+
+    private static string RepositoryRoot()
+    {
+        var directory = new DirectoryInfo(AppContext.BaseDirectory);
+        while (directory is not null && !File.Exists(Path.Combine(directory.FullName, "Korvath.slnx")))
+        {
+            directory = directory.Parent;
+        }
+        return directory?.FullName ?? throw new InvalidOperationException("The tests do not run inside the repository.");
     }
 
     private static float Luminance(Color c) => 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);

@@ -12,12 +12,12 @@ public sealed class AutoplayTests
     private static GameHarness Opened(bool skipIntro, Action<IPreferences>? seed = null) =>
         new(new HarnessOptions { SkipIntro = skipIntro, WaitUntilReady = false, Step = 1f / 30f, SeedPreferences = seed });
 
-    private static (LevelRunCounter Counter, Autoplayer Player) PlayLevels(GameHarness game, int levels, float maxSeconds = 600f)
+    private static (LevelRunCounter Counter, Autoplayer Player) PlayLevels(GameHarness game, int levels, float maxSeconds = 600f, UpgradeStrategy strategy = UpgradeStrategy.DamageFirst, int seed = 1)
     {
         var counter = new LevelRunCounter(game.Engine, levels);
         bool quit = false;
         game.Engine.QuitRequested += () => quit = true;
-        var player = new Autoplayer();
+        var player = new Autoplayer(seed, strategy);
         var input = game.Engine.GetSystem<InputState>();
         for (int frame = 0; frame < maxSeconds / game.Step && !quit; frame++)
         {
@@ -59,4 +59,38 @@ public sealed class AutoplayTests
         int bought = game.Preferences.GetInt("PlayerDamageLevel", 1) + game.Preferences.GetInt("PlayerHealthLevel", 1) + game.Preferences.GetInt("PlayerCriticalLevel", 1) - 3;
         Assert.True(bought >= 2, $"bought {bought} upgrade levels");
     }
+
+    [Theory]
+    // Damage costs 1, health 1, critical 2; six points, spent before the first fight.
+    [InlineData(UpgradeStrategy.DamageFirst, "7/1/1")]
+    // Lowest first, damage before health before critical on a tie: D, H, C, D, H.
+    [InlineData(UpgradeStrategy.Balanced, "3/3/2")]
+    public void Each_strategy_spends_the_points_its_own_way(UpgradeStrategy strategy, string expected)
+    {
+        using var game = Opened(skipIntro: true, seed: p => p.SetInt("PlayerUpgradePoints", 6));
+
+        PlayLevels(game, 1, strategy: strategy);
+
+        Assert.Equal(expected, Levels(game.Preferences));
+    }
+
+    [Fact]
+    public void The_random_strategy_spends_every_point_and_other_seeds_spend_them_otherwise()
+    {
+        var bought = new HashSet<string>();
+        for (int seed = 1; seed <= 4; seed++)
+        {
+            using var game = Opened(skipIntro: true, seed: p => p.SetInt("PlayerUpgradePoints", 6));
+
+            PlayLevels(game, 1, strategy: UpgradeStrategy.Random, seed: seed);
+
+            var p = game.Preferences;
+            Assert.Equal(6, (p.GetInt("PlayerDamageLevel", 1) - 1) + (p.GetInt("PlayerHealthLevel", 1) - 1) + 2 * (p.GetInt("PlayerCriticalLevel", 1) - 1));
+            bought.Add(Levels(p));
+        }
+        Assert.True(bought.Count > 1, string.Join(", ", bought));
+    }
+
+    private static string Levels(IPreferences p) =>
+        $"{p.GetInt("PlayerDamageLevel", 1)}/{p.GetInt("PlayerHealthLevel", 1)}/{p.GetInt("PlayerCriticalLevel", 1)}";
 }

@@ -68,13 +68,21 @@ public sealed class ScreenLayoutTests
     }
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 720)]
-    public void Every_text_fits_its_box_even_with_long_values(int width, int height)
+    [InlineData(540, 960, 1f)]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(540, 960, GameOptions.LargestTextSize)]
+    [InlineData(450, 975, GameOptions.LargestTextSize)]
+    [InlineData(1280, 720, GameOptions.LargestTextSize)]
+    [InlineData(1920, 1080, GameOptions.LargestTextSize)]
+    [InlineData(2100, 900, GameOptions.LargestTextSize)]
+    public void Every_text_fits_its_box_on_the_screen_even_with_long_values(int width, int height, float textSize)
     {
         using var game = LongValues(width, height);
+        game.Engine.GetSystem<GameOptions>().TextSize = textSize;
+        game.Tick();
         var roots = new List<GameObject>(ScreenRoots(game));
         var measurer = game.Engine.GetSystem<UISystem>().TextMeasurer;
+        var window = new RectF(0f, 0f, width, height);
         int checkedLabels = 0;
 
         foreach (var item in game.Engine.GetSystem<UISystem>().DrawItems)
@@ -89,9 +97,14 @@ public sealed class ScreenLayoutTests
             Assert.True(scrolls || (needed.X <= item.CanvasRect.Width + 0.5f && needed.Y <= item.CanvasRect.Height + 0.5f),
                 $"'{label.Text}' ({label.Name} under {label.Transform.Parent?.GameObject.Name}) needs {needed} in {item.CanvasRect.Size}.");
             Assert.True(!label.AutoSize || label.EffectiveFontSize >= label.MinFontSize);
+            Assert.True(scrolls || item.GroupAlpha <= 0f || Contains(window, item.ScreenRect),
+                $"'{label.Text}' ({label.Name} under {label.Transform.Parent?.GameObject.Name}) at {item.ScreenRect} leaves the {width}x{height} window.");
         }
         Assert.True(checkedLabels > 30);
     }
+
+    private static bool Contains(RectF outer, RectF inner) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
 
     [Fact]
     public void Every_button_is_tall_enough_to_tap()

@@ -1,7 +1,9 @@
+using Korvath.Game.App;
 using Korvath.Game.Flow;
 using Korvath.Game.Tests.Harness;
 using Korvath.Game.UI;
 using Korvath.Platform.Audio;
+using Korvath.Platform.Objects;
 using Korvath.Platform.Storage;
 using Korvath.Platform.UI;
 
@@ -61,6 +63,33 @@ public sealed class SettingsPageTests : IDisposable
         Assert.Equal(1f, Options.Volume);
     }
 
+    [Fact]
+    public void Text_size_steps_by_quarters_up_to_half_as_large_again_and_grows_the_texts_at_once()
+    {
+        var caption = _game.Label("VolumeLabel");
+        float before = caption.EffectiveFontSize;
+
+        Press("TextSizeUp");
+        Assert.Equal("125%", _game.Label("TextSizeValue").Text);
+        Assert.True(caption.EffectiveFontSize > before, $"{caption.EffectiveFontSize} is not larger than {before}.");
+        for (int i = 0; i < 4; i++)
+        {
+            Press("TextSizeUp");
+        }
+
+        Assert.Equal("150%", _game.Label("TextSizeValue").Text);
+        Assert.Equal(1.5f, _game.Engine.GetSystem<UISystem>().TextScale);
+        Assert.Equal(1.5f, _settings.GetFloat("TextSize"));
+        Assert.False(_game.Preferences.HasKey("TextSize"));
+
+        for (int i = 0; i < 4; i++)
+        {
+            Press("TextSizeDown");
+        }
+        Assert.Equal("100%", _game.Label("TextSizeValue").Text);
+        Assert.Equal(before, caption.EffectiveFontSize);
+    }
+
     [Theory]
     [InlineData("SoundButton", "SOUND: ON", "SOUND: OFF")]
     [InlineData("FullscreenButton", "FULLSCREEN: OFF", "FULLSCREEN: ON")]
@@ -80,6 +109,30 @@ public sealed class SettingsPageTests : IDisposable
 
         Assert.True(_game.Engine.GetSystem<SoundMixer>().Muted);
         Assert.Equal(1, _settings.GetInt("Muted"));
+    }
+
+    [Fact]
+    public void The_tutorial_hand_is_drawn_under_the_pause_panel_and_the_settings_page()
+    {
+        var items = _game.Engine.GetSystem<UISystem>().DrawItems;
+        int IndexOf(Component graphic)
+        {
+            for (int i = 0; i < items.Count; i++)
+            {
+                if (ReferenceEquals(items[i].Graphic, graphic))
+                {
+                    return i;
+                }
+            }
+            throw new InvalidOperationException($"{graphic.Name} is not drawn.");
+        }
+
+        int hand = IndexOf(_game.Find<UIHubBehaviour>().PlayerChoicePanel!._hand);
+        foreach (var cover in new[] { _game.Find<PausePanel>().GameObject, Page.GameObject })
+        {
+            var dim = cover.GetComponentInChildren<Image>()!;
+            Assert.True(IndexOf(dim) > hand, $"{dim.Name} of {cover.Name} is drawn before the hand.");
+        }
     }
 
     [Fact]

@@ -71,6 +71,7 @@ public sealed class WindowShapeTests
             }
             game.TickUntil(() => Board.Instance!.CurrentPopup is { } popup && popup.GameObject.ActiveSelf && !popup.PlayerItemContainer.ActiveSelf);
             Check(game, Moment.EndWithBoard, win, readable);
+            AssertBoardLeavesTheResultTitleInSight(game, win);
 
             Board.Instance!.Hide();
             game.TickSeconds(1f);
@@ -124,6 +125,16 @@ public sealed class WindowShapeTests
                 Assert.True(pixels >= SmallestTextPixels, $"{where}: '{label.Text}' ({label.Name} under {label.Transform.Parent?.GameObject.Name}) is drawn at {pixels:0.0} px");
             }
         }
+    }
+
+    /// <summary>The pop-up sits between the top bar and the result panel: "Victory!" or "Defeat" reads under the dimming.</summary>
+    private static void AssertBoardLeavesTheResultTitleInSight(GameHarness game, bool win)
+    {
+        var board = UILayout.GetScreenRect(Board.Instance!.CurrentPopup!.PopupTransform.GameObject.RectTransform!);
+        var result = win ? game.Find<WinPanel>().GameObject : game.Find<LosePanel>().GameObject;
+        var title = UILayout.GetScreenRect(result.Transform.Find("Card")!.Find("Title")!.GameObject.RectTransform!);
+        var input = game.Engine.GetSystem<InputState>();
+        Assert.True(board.Y >= title.YMax, $"at {input.ScreenSize}: the board {board} covers the result title {title}");
     }
 
     /// <summary>Both fighters whole, below the health panel and above the choice panel, while the player chooses.</summary>

@@ -303,6 +303,38 @@ public class LayoutTests
         _ = fixture;
     }
 
+    [Theory]
+    // text, box width, auto-sized, text scale → chosen size (font size 40, auto-size range 20..40; a box 60 tall)
+    [InlineData("Fight!", 600f, false, 1.5f, 50)]
+    [InlineData("Fight!", 600f, true, 1.5f, 50)]
+    [InlineData("Fight!", 600f, false, 1.25f, 50)]
+    [InlineData("Fight!", 165f, false, 1.5f, 50)]
+    [InlineData("Fight!", 150f, false, 1.5f, 45)]
+    [InlineData("Fight!", 100f, false, 1.5f, 40)]
+    [InlineData("Fight!", 100f, true, 1.5f, 30)]
+    [InlineData("Fight!", 600f, false, 1f, 40)]
+    public void A_text_scale_grows_a_label_as_far_as_its_box_allows_and_never_shrinks_it(string text, float width, bool autoSize, float scale, int expected)
+    {
+        TextLabel label = null!;
+        var fixture = new UIFixture(f =>
+        {
+            label = UIFixture.Box("Label", f.Root, 0f, 0f, width, 60f).GameObject.AddComponent<TextLabel>();
+            label.Text = text;
+            label.FontSize = 40f;
+            label.AutoSize = autoSize;
+            label.MinFontSize = 20f;
+            label.MaxFontSize = 40f;
+        });
+        fixture.UI.TextScale = scale;
+        fixture.Tick();
+        Assert.Equal(expected, label.EffectiveFontSize);
+
+        // Back at 1, the label is drawn as it was.
+        fixture.UI.TextScale = 1f;
+        fixture.Tick();
+        Assert.Equal(autoSize ? Math.Min(40f, expected) : 40f, label.EffectiveFontSize);
+    }
+
     [Fact]
     public void Auto_size_follows_text_changes_and_a_host_measurer()
     {

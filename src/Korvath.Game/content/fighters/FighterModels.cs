@@ -16,18 +16,18 @@ namespace Korvath.Game.Content.Fighters;
 /// </summary>
 public static class FighterModels
 {
-    public static FighterRig BuildPlayer(GameObject root)
+    public static FighterRig BuildPlayer(GameObject root, FighterLooks? looks = null)
     {
-        var palette = FighterPalette.Player();
+        var palette = FighterPalette.From("Player", (looks ?? new FighterLooks()).Player, new FighterLooks().Player, root.Engine.Log);
         var skeleton = Skeleton(root, palette, palette.Main, palette.Glove);
         var head = PlayerLook.Head(skeleton.Head, palette);
         var body = new EnemySkinSetter.BodyData { BodyTop = PlayerLook.Torso(skeleton.Chest, palette), BodyBottom = PlayerLook.Legs(skeleton.Hips, palette) };
         return Finish(root, skeleton, new[] { PlayerLook.LegGroup }, new[] { head }, new[] { body }, skinSetter: null);
     }
 
-    public static FighterRig BuildBot(GameObject root)
+    public static FighterRig BuildBot(GameObject root, FighterLooks? looks = null)
     {
-        var palette = FighterPalette.Bot();
+        var palette = FighterPalette.From("Bot", (looks ?? new FighterLooks()).Bot, new FighterLooks().Bot, root.Engine.Log);
         var skeleton = Skeleton(root, palette, palette.Main, palette.Dark);
         var heads = BotLooks.Heads(skeleton.Head, palette);
         var torsos = BotLooks.Torsos(skeleton.Chest, palette);

@@ -1,0 +1,46 @@
+using BenchmarkDotNet.Attributes;
+using Korvath.Game.Content;
+using Korvath.Game.Flow;
+using Korvath.Game.Skins;
+
+namespace Korvath.Benchmarks;
+
+/// <summary>
+/// One frame of the real game, at the start panel of a level, while a skin transition runs: every skinned
+/// object of the interface and the arena takes the blend of the old and the new skin. Once the transition
+/// has started it should allocate nothing per frame. The transition is made long enough to outlast the run.
+/// </summary>
+[MemoryDiagnoser]
+public class SkinTransitionBenchmarks
+{
+    private HeadlessGame _game = null!;
+    private string _dataDirectory = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _dataDirectory = Directory.CreateTempSubdirectory("korvath-bench-").FullName;
+        _game = new HeadlessGame(3, _dataDirectory, GameScenes.Preloader);
+        _game.TickUntil(() => LevelSystem.IsLevelLoad && _game.Engine.Scenes.GetSceneByName(GameScenes.Preloader) is null);
+        _game.TickFor(3f);
+        var skins = _game.Find<SkinsManager>();
+        if (skins.Skins.Count < 2)
+        {
+            throw new InvalidOperationException("The shipped skin library has fewer than two skins.");
+        }
+        skins.ChangeSkin(skins.Skins[(skins.Skins.IndexOf(skins.ActiveSkin!) + 1) % skins.Skins.Count], lerpTime: 1_000_000f);
+        // The first steps warm every module's path.
+        _game.TickFor(1f);
+        _game.ThrowOnLoggedProblems();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _game.Engine.Quit();
+        Directory.Delete(_dataDirectory, recursive: true);
+    }
+
+    [Benchmark]
+    public void Tick() => _game.Tick();
+}
