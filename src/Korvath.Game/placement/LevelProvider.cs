@@ -9,7 +9,7 @@ namespace Korvath.Game.Placement;
 /// Chooses the template of each level number: the templates in list order first, then one of the least
 /// recently played half at random, from a stream seeded with 501 so the sequence is the same on every run.
 /// </summary>
-public sealed class LevelProvider : Provider<LevelProvider, LevelSelectorAdapter, ObjectTemplate, ObjectTemplate>
+public sealed class LevelProvider : Provider<LevelProvider, LevelSelectorAdapter, ObjectTemplate>
 {
     public const int RANDOM_SEED = 501;
 

@@ -71,6 +71,7 @@ public sealed class ScreenLayoutTests
     [InlineData(540, 960, 1f)]
     [InlineData(1280, 720, 1f)]
     [InlineData(540, 960, GameOptions.LargestTextSize)]
+    [InlineData(360, 840, GameOptions.LargestTextSize)]
     [InlineData(450, 975, GameOptions.LargestTextSize)]
     [InlineData(1280, 720, GameOptions.LargestTextSize)]
     [InlineData(1920, 1080, GameOptions.LargestTextSize)]
