@@ -59,9 +59,19 @@ public sealed class KillTests : IDisposable
         // Drain the pipes so the game never blocks on a full one.
         _ = process.StandardOutput.ReadToEndAsync();
         _ = process.StandardError.ReadToEndAsync();
-        Assert.False(process.WaitForExit(delay), "the autoplay ended by itself before the kill");
-        process.Kill();
-        process.WaitForExit();
+        try
+        {
+            Assert.False(process.WaitForExit(delay), "the autoplay ended by itself before the kill");
+        }
+        finally
+        {
+            // Also when the check fails: an endless autoplay must not outlive the test run.
+            if (!process.HasExited)
+            {
+                process.Kill();
+            }
+            process.WaitForExit();
+        }
     }
 
     /// <summary>The stored level, after checking the save is one whole JSON object of typed entries; null when there is no save yet.</summary>

@@ -16,24 +16,45 @@ internal sealed unsafe class RaylibAudio : ISoundOutput, IDisposable
     // About 23 ms a buffer: the stream holds two, so a sound starts within about two frames at 60 fps.
     private const int BufferFrames = 1024;
 
-    // The sound library keeps one device per process and is not safe to open or close from two threads at
-    // once (two games in one process, as the tests run them, crashed inside ALSA's device open).
+    // The sound library has one device per process, and neither it nor ALSA below it may be entered from two
+    // threads at once. Two games in one process (as the tests run them) share that device: the first to ask
+    // opens it, the last to finish closes it, and every call into the library goes through this gate.
     private static readonly Lock DeviceGate = new();
+    private static int _deviceUsers;
 
     private readonly AudioStream _stream;
     private readonly float[] _buffer = new float[BufferFrames];
+    private bool _disposed;
 
     private RaylibAudio(AudioStream stream) => _stream = stream;
 
+    /// <summary>A stream of its own on the process's device; null (after one info line) when there is no device.</summary>
     public static RaylibAudio? TryOpen(int sampleRate, Log log, bool verbose)
     {
         lock (DeviceGate)
         {
-            return Open(sampleRate, log, verbose);
+            if (_deviceUsers == 0 && !OpenDevice(log, verbose))
+            {
+                return null;
+            }
+            Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+            var stream = Raylib.LoadAudioStream((uint)sampleRate, 32, 1);
+            if (!Raylib.IsAudioStreamValid(stream))
+            {
+                if (_deviceUsers == 0)
+                {
+                    Raylib.CloseAudioDevice();
+                }
+                log.Info("The audio device would not take a stream: the game plays silently.");
+                return null;
+            }
+            _deviceUsers++;
+            Raylib.PlayAudioStream(stream);
+            return new RaylibAudio(stream);
         }
     }
 
-    private static RaylibAudio? Open(int sampleRate, Log log, bool verbose)
+    private static bool OpenDevice(Log log, bool verbose)
     {
         RaylibTraceLog.Route(log, verbose);
         AlsaErrors.Silence();
@@ -44,28 +65,22 @@ internal sealed unsafe class RaylibAudio : ISoundOutput, IDisposable
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Info("No audio device: the game plays silently.");
-            return null;
+            return false;
         }
-        Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
-        var stream = Raylib.LoadAudioStream((uint)sampleRate, 32, 1);
-        if (!Raylib.IsAudioStreamValid(stream))
-        {
-            Raylib.CloseAudioDevice();
-            log.Info("The audio device would not take a stream: the game plays silently.");
-            return null;
-        }
-        Raylib.PlayAudioStream(stream);
-        return new RaylibAudio(stream);
+        return true;
     }
 
     public void Pump(SoundMixer mixer)
     {
-        while (Raylib.IsAudioStreamProcessed(_stream))
+        lock (DeviceGate)
         {
-            mixer.Mix(_buffer);
-            fixed (float* samples = _buffer)
+            while (Raylib.IsAudioStreamProcessed(_stream))
             {
-                Raylib.UpdateAudioStream(_stream, samples, BufferFrames);
+                mixer.Mix(_buffer);
+                fixed (float* samples = _buffer)
+                {
+                    Raylib.UpdateAudioStream(_stream, samples, BufferFrames);
+                }
             }
         }
     }
@@ -74,8 +89,16 @@ internal sealed unsafe class RaylibAudio : ISoundOutput, IDisposable
     {
         lock (DeviceGate)
         {
+            if (_disposed)
+            {
+                return;
+            }
+            _disposed = true;
             Raylib.UnloadAudioStream(_stream);
-            Raylib.CloseAudioDevice();
+            if (--_deviceUsers == 0)
+            {
+                Raylib.CloseAudioDevice();
+            }
         }
     }
 

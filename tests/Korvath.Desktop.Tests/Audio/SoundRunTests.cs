@@ -9,7 +9,7 @@ namespace Korvath.Desktop.Tests.Audio;
 public sealed class SoundRunTests
 {
     [Fact]
-    public void Ten_levels_with_sound_on_and_no_audio_device_end_well_with_at_most_one_line_about_it()
+    public void Ten_headless_levels_with_sound_on_end_well_and_leave_the_sound_card_alone()
     {
         using var temp = new TempDirectory();
 
@@ -17,10 +17,23 @@ public sealed class SoundRunTests
 
         Assert.Equal(0, run.ExitCode);
         Assert.StartsWith("summary: levels=10 ", run.Output.TrimEnd().Split('\n')[^1], StringComparison.Ordinal);
+        Assert.DoesNotContain("ALSA", run.Error, StringComparison.Ordinal);
+        Assert.DoesNotContain(run.ErrorLines, l => l.StartsWith("[warning]", StringComparison.Ordinal) || l.StartsWith("[error]", StringComparison.Ordinal));
+        Assert.DoesNotContain(run.ErrorLines, l => l.Contains("audio device", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [WindowFact]
+    public void A_windowed_game_with_sound_on_and_no_audio_device_ends_well_with_at_most_one_line_about_it()
+    {
+        using var temp = new TempDirectory();
+
+        var run = ChildProcess.Run(["--window", "450x800", "--fixed-step", "0.0333333", "--skip-intro", "--autoplay", "--frames", "240", "--max-fps", "1000", "--verbose", "--data-dir", temp.Path]);
+
+        Assert.Equal(0, run.ExitCode);
         // The sound library's own complaints about a missing card stay out of the program's output.
         Assert.DoesNotContain("ALSA", run.Error, StringComparison.Ordinal);
         Assert.DoesNotContain(run.ErrorLines, l => l.StartsWith("[warning]", StringComparison.Ordinal) || l.StartsWith("[error]", StringComparison.Ordinal));
-        Assert.InRange(run.ErrorLines.Count(l => l.Contains("audio", StringComparison.OrdinalIgnoreCase)), 0, 1);
+        Assert.InRange(run.ErrorLines.Count(l => l.Contains("audio device", StringComparison.OrdinalIgnoreCase)), 0, 1);
     }
 
     [Fact]

@@ -41,8 +41,12 @@ public sealed class HeadlessRunTests
         var run = InProcessRun.Start(["--headless", "--frames", "6", "--data-dir", temp.Path], game.Setup);
 
         Assert.Equal(0, run.ExitCode);
-        // Frames after the first wait for their turn at 60 per second, so each lasts a real, non-zero time.
-        Assert.All(game.Probe.Deltas.Skip(1), d => Assert.InRange(d, 0.005f, 1f / 3f));
+        // Frames after the first wait for their turn at 60 per second: each lasts a real, non-zero time,
+        // and together they last at least most of their five turns (a late frame's successor may be
+        // short, as the pacing catches up with its schedule).
+        var paced = game.Probe.Deltas.Skip(1).ToArray();
+        Assert.All(paced, d => Assert.InRange(d, float.Epsilon, 1f / 3f));
+        Assert.InRange(paced.Sum(), 4f / 60f, 5f / 3f);
     }
 
     [Fact]

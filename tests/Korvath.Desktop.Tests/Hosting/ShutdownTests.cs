@@ -78,14 +78,17 @@ public sealed partial class ShutdownTests
 
     private static Process Autoplay(string dataDirectory)
     {
-        var start = new ProcessStartInfo("dotnet")
+        // A test run started in the background ignores SIGINT, and its children inherit that (the runtime
+        // then leaves it ignored, as a shell's background job should). A player's Ctrl+C reaches a game in
+        // the foreground, where SIGINT has its default meaning: start the game as that.
+        var start = new ProcessStartInfo("env")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
-        foreach (string arg in new[] { Path.Combine(AppContext.BaseDirectory, "korvath.dll"), "--headless", "--fixed-step", "0.0333333", "--autoplay", "--levels", "1000000", "--data-dir", dataDirectory })
+        foreach (string arg in new[] { "--default-signal=INT", "dotnet", Path.Combine(AppContext.BaseDirectory, "korvath.dll"), "--headless", "--fixed-step", "0.0333333", "--autoplay", "--levels", "1000000", "--data-dir", dataDirectory })
         {
             start.ArgumentList.Add(arg);
         }

@@ -5,6 +5,7 @@ using Korvath.Platform.UI;
 namespace Korvath.Game.Tests.Feedback;
 
 /// <summary>The counter runs every frame, so its steady state must not make garbage.</summary>
+[Collection(AllocationCollection.Name)]
 public sealed class TimeCounterAllocationTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Korvath.Game.UI;
 namespace Korvath.Game.Tests.Screens;
 
 /// <summary>The screens' every-frame work (a followed press, the open console) makes no garbage once settled.</summary>
+[Collection(AllocationCollection.Name)]
 public sealed class ScreenAllocationTests
 {
     [Fact]

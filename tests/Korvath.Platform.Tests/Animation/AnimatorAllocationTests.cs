@@ -1,8 +1,10 @@
 using Korvath.Platform.Animation;
 using Korvath.Platform.Objects;
+using Korvath.Platform.Tests.Support;
 
 namespace Korvath.Platform.Tests.Animation;
 
+[Collection(AllocationCollection.Name)]
 public class AnimatorAllocationTests
 {
     [Fact]

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Korvath.Platform.Physics;
 using Korvath.Platform.Tests.Rendering;
+using Korvath.Platform.Tests.Support;
 
 namespace Korvath.Platform.Tests.Physics;
 
+[Collection(AllocationCollection.Name)]
 public class ContactNotificationTests
 {
     [Fact]

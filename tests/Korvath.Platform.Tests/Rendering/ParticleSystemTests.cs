@@ -2,9 +2,11 @@ using System.Numerics;
 using Korvath.Platform.Maths;
 using Korvath.Platform.Objects;
 using Korvath.Platform.Rendering;
+using Korvath.Platform.Tests.Support;
 
 namespace Korvath.Platform.Tests.Rendering;
 
+[Collection(AllocationCollection.Name)]
 public class ParticleSystemTests
 {
     /// <summary>A quiet one-shot effect: no rate, one burst at the start, particles that stand still.</summary>

@@ -1,7 +1,9 @@
+using Korvath.Platform.Tests.Support;
 using Korvath.Platform.Tweening;
 
 namespace Korvath.Platform.Tests.Tweening;
 
+[Collection(AllocationCollection.Name)]
 public class TweenAllocationTests
 {
     [Fact]

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Korvath.Platform.Objects;
+using Korvath.Platform.Tests.Support;
 using Korvath.Platform.UI;
 
 namespace Korvath.Platform.Tests.UI;
 
+[Collection(AllocationCollection.Name)]
 public class SteadyStateAllocationTests
 {
     [Fact]
