@@ -1,3 +1,6 @@
+using System.Numerics;
+using Korvath.Platform.UI;
+
 namespace Korvath.Desktop.Rendering;
 
 /// <summary>The choices the drawing makes for one <see cref="RenderQuality"/>.</summary>
@@ -11,11 +14,26 @@ internal sealed record RenderProfile(WorldLighting Lighting, bool ScaledMeshes, 
     /// <summary>For a graphics card: per-pixel lighting, the finest meshes, large trilinear glyphs.</summary>
     public static readonly RenderProfile High = new(WorldLighting.PerPixel, ScaledMeshes: false, CachedPanels: false, FontSize: 96, Trilinear: true);
 
-    /// <summary>For software GL: the same picture where it costs least.</summary>
+    /// <summary>For software GL: the same picture where it costs least (glyphs for a 540 × 960 window).</summary>
     public static readonly RenderProfile Low = new(WorldLighting.PerVertex, ScaledMeshes: true, CachedPanels: true, FontSize: 64, Trilinear: false);
 
     /// <summary>The cheapest honest frame: today's meshes and panels in Raylib's unlit shader. The frame benchmark measures against it.</summary>
     public static readonly RenderProfile Floor = High with { Lighting = WorldLighting.Unlit, Trilinear = false };
 
-    public static RenderProfile For(RenderQuality quality) => quality == RenderQuality.High ? High : Low;
+    /// <summary>The interface's largest text, in canvas units: the pop-ups over the arena.</summary>
+    private const float LargestText = 120f;
+
+    /// <summary>The profile for a window of this size: the low one's glyphs as large as its largest text is drawn there.</summary>
+    public static RenderProfile For(RenderQuality quality, Vector2 window) =>
+        quality == RenderQuality.High ? High : Low with { FontSize = GlyphSizeFor(window) };
+
+    /// <summary>
+    /// Glyphs the size of the largest text at the window's canvas scale (in steps of 8 pixels), so text is
+    /// drawn from glyphs at or above its own size without an atlas larger than it needs.
+    /// </summary>
+    public static int GlyphSizeFor(Vector2 window)
+    {
+        float largest = LargestText * CanvasScaling.For(window).ScaleFactor;
+        return Math.Clamp((int)MathF.Ceiling(largest / 8f) * 8, 32, High.FontSize);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvath.Desktop.CommandLine;
 using Korvath.Desktop.Hosting;
 using Korvath.Desktop.Input;
@@ -44,7 +45,8 @@ internal sealed class RaylibWindow : IFrameSurface
         var quality = options.Quality;
         // The glyphs need no GL context: they are rasterised while the window opens, at the size of the
         // quality asked for (for auto, of the software path, where start-up is slowest).
-        var fonts = FontRaster.Start(RenderProfile.For(quality == RenderQuality.Auto ? RenderQuality.Low : quality).FontSize);
+        var window = new Vector2(options.Window.Width, options.Window.Height);
+        var fonts = FontRaster.Start(RenderProfile.For(quality == RenderQuality.Auto ? RenderQuality.Low : quality, window).FontSize);
         if (!Open(options, multisample: quality == RenderQuality.High))
         {
             fonts.Result.Dispose();
@@ -66,7 +68,7 @@ internal sealed class RaylibWindow : IFrameSurface
                 }
             }
         }
-        return new RaylibWindow(log, new DesktopShortcuts(options.DataDirectory), new FrameRenderer(log, RenderProfile.For(quality), fonts), WindowInput.Open(Title, log, readPointer), readPointer);
+        return new RaylibWindow(log, new DesktopShortcuts(options.DataDirectory), new FrameRenderer(log, RenderProfile.For(quality, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())), fonts), WindowInput.Open(Title, log, readPointer), readPointer);
     }
 
     private static bool Open(DesktopOptions options, bool multisample)

@@ -25,6 +25,18 @@ public sealed class RenderQualityTests
         Assert.Equal(RenderQuality.Low, GlRenderer.Resolve(RenderQuality.Low, renderer));
     }
 
+    [Theory]
+    [InlineData(540, 960, 64)]
+    [InlineData(450, 975, 56)]
+    [InlineData(1080, 1920, 96)]
+    [InlineData(2160, 3840, 96)]
+    [InlineData(180, 320, 32)]
+    public void The_low_paths_glyphs_are_as_large_as_the_largest_text_in_the_window(int width, int height, int glyphs)
+    {
+        Assert.Equal(glyphs, RenderProfile.For(RenderQuality.Low, new System.Numerics.Vector2(width, height)).FontSize);
+        Assert.Equal(RenderProfile.High, RenderProfile.For(RenderQuality.High, new System.Numerics.Vector2(width, height)));
+    }
+
     [WindowFact]
     public void The_low_path_draws_the_high_paths_picture_but_for_its_edges()
     {
