@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvath.Game.Content;
+using Korvath.Game.Flow;
 using Korvath.Platform;
 using Korvath.Platform.Input;
 using Korvath.Platform.Logging;
@@ -47,6 +48,31 @@ public sealed class HeadlessGame
     }
 
     public Engine Engine { get; }
+
+    /// <summary>The data directory the game was given.</summary>
+    public string DataDirectory { get; private set; } = "";
+
+    /// <summary>
+    /// A game at <paramref name="level"/>, opened from the loading screen in a temporary data directory of its
+    /// own, ticked until the level's scene is in and the loading screen has gone.
+    /// </summary>
+    public static HeadlessGame LoadedAtLevel(int level)
+    {
+        string dataDirectory = Directory.CreateTempSubdirectory("korvath-bench-").FullName;
+        var game = new HeadlessGame(level, dataDirectory, GameScenes.Preloader) { DataDirectory = dataDirectory };
+        game.TickUntil(() => LevelSystem.IsLevelLoad && game.Engine.Scenes.GetSceneByName(GameScenes.Preloader) is null);
+        return game;
+    }
+
+    /// <summary>Quits the game and removes a data directory it made.</summary>
+    public void End()
+    {
+        Engine.Quit();
+        if (DataDirectory.Length > 0)
+        {
+            Directory.Delete(DataDirectory, recursive: true);
+        }
+    }
 
     public T Find<T>()
         where T : class =>

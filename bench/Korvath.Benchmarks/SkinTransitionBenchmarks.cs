@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Korvath.Game.Content;
-using Korvath.Game.Flow;
 using Korvath.Game.Skins;
 
 namespace Korvath.Benchmarks;
@@ -14,14 +12,11 @@ namespace Korvath.Benchmarks;
 public class SkinTransitionBenchmarks
 {
     private HeadlessGame _game = null!;
-    private string _dataDirectory = "";
 
     [GlobalSetup]
     public void Setup()
     {
-        _dataDirectory = Directory.CreateTempSubdirectory("korvath-bench-").FullName;
-        _game = new HeadlessGame(3, _dataDirectory, GameScenes.Preloader);
-        _game.TickUntil(() => LevelSystem.IsLevelLoad && _game.Engine.Scenes.GetSceneByName(GameScenes.Preloader) is null);
+        _game = HeadlessGame.LoadedAtLevel(3);
         _game.TickFor(3f);
         var skins = _game.Find<SkinsManager>();
         if (skins.Skins.Count < 2)
@@ -37,8 +32,7 @@ public class SkinTransitionBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        _game.Engine.Quit();
-        Directory.Delete(_dataDirectory, recursive: true);
+        _game.End();
     }
 
     [Benchmark]

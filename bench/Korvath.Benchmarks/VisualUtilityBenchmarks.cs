@@ -22,14 +22,11 @@ namespace Korvath.Benchmarks;
 public class VisualUtilityBenchmarks
 {
     private HeadlessGame _game = null!;
-    private string _dataDirectory = "";
 
     [GlobalSetup]
     public void Setup()
     {
-        _dataDirectory = Directory.CreateTempSubdirectory("korvath-bench-").FullName;
-        _game = new HeadlessGame(3, _dataDirectory, GameScenes.Preloader);
-        _game.TickUntil(() => LevelSystem.IsLevelLoad && _game.Engine.Scenes.GetSceneByName(GameScenes.Preloader) is null);
+        _game = HeadlessGame.LoadedAtLevel(3);
         _game.TickFor(2f);
         _game.Find<LevelManager>().StartLevel();
         var zone = _game.Find<PlayerChoicePanel>().GetComponentInChildren<ChoiceButton>()!.GetComponent<Button>()!;
@@ -59,8 +56,7 @@ public class VisualUtilityBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        _game.Engine.Quit();
-        Directory.Delete(_dataDirectory, recursive: true);
+        _game.End();
     }
 
     [Benchmark]

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Korvath.Game.Content;
 using Korvath.Game.Duel;
 using Korvath.Game.Flow;
 using Korvath.Platform.UI;
@@ -15,7 +14,6 @@ namespace Korvath.Benchmarks;
 public class WaitingForChoiceBenchmarks
 {
     private HeadlessGame _game = null!;
-    private string _dataDirectory = "";
 
     [Params(1, 3)]
     public int Level { get; set; }
@@ -23,10 +21,8 @@ public class WaitingForChoiceBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _dataDirectory = Directory.CreateTempSubdirectory("korvath-bench-").FullName;
         // From the loading screen, as with --skip-intro; the level started as its play button does.
-        _game = new HeadlessGame(Level, _dataDirectory, GameScenes.Preloader);
-        _game.TickUntil(() => LevelSystem.IsLevelLoad && _game.Engine.Scenes.GetSceneByName(GameScenes.Preloader) is null);
+        _game = HeadlessGame.LoadedAtLevel(Level);
         _game.TickFor(2f);
         _game.Find<LevelManager>().StartLevel();
         var zone = _game.Find<PlayerChoicePanel>().GetComponentInChildren<ChoiceButton>()!.GetComponent<Button>()!;
@@ -43,8 +39,7 @@ public class WaitingForChoiceBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        _game.Engine.Quit();
-        Directory.Delete(_dataDirectory, recursive: true);
+        _game.End();
     }
 
     [Benchmark]
