@@ -117,7 +117,7 @@ public sealed class GameObject
         ComponentsVersion++;
         if (component is Behaviour behaviour)
         {
-            behaviour.Callbacks = BehaviourCallbackCache.For(behaviour.GetType());
+            behaviour.Callbacks = BehaviourCallbackCache.For(behaviour);
         }
         if (IsConstructed)
         {
