@@ -115,6 +115,8 @@ public sealed class ShippedAssetTests
             {
                 Assert.True(Contrast(skin.GetColor(ink.Tag), skin.GetColor(ground.Tag)) >= least, $"skin '{skin.Name}': {ink.Tag.Name} on {ground.Tag.Name}");
             }
+            // An unpicked zone button still stands out from its panel.
+            Assert.True(Distance(skin.GetColor(Theme.Zone.Tag), skin.GetColor(Theme.Panel.Tag)) >= 0.15f, $"skin '{skin.Name}': zone buttons on the panel");
             // The pop-ups' black and red texts keep a light rim.
             Assert.True(Luminance(skin.GetColor(Theme.PopUpOutline.Tag)) >= 0.8f && skin.GetColor(Theme.PopUpOutline.Tag).A >= 0.6f, $"skin '{skin.Name}': pop-up rim");
             // The black "Fight!" and the red damage texts stand on the arena's haze and sky.
