@@ -118,7 +118,7 @@ public sealed class GameObject
         NoteLayoutComponentChanged(component);
         if (component is Behaviour behaviour)
         {
-            behaviour.Callbacks = BehaviourCallbackCache.For(behaviour.GetType());
+            behaviour.Callbacks = BehaviourCallbackCache.For(behaviour);
         }
         if (IsConstructed)
         {
