@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Korvath.Platform.Logging;
 using Korvath.Platform.Storage;
 
@@ -17,14 +17,6 @@ public sealed class GameAssets
 {
     /// <summary>The directory beside the program that holds the assets.</summary>
     public const string DirectoryName = "assets";
-
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
 
     // Far above any settings file the game ships; a bigger one is not settings.
     private const int MaxFileBytes = 4 * 1024 * 1024;
@@ -64,6 +56,7 @@ public sealed class GameAssets
     private T Read<T>(string name, Log log)
         where T : class, new()
     {
+        var typeInfo = TypeInfo<T>();
         if (Directory is null)
         {
             return new T();
@@ -95,7 +88,7 @@ public sealed class GameAssets
         T? loaded;
         try
         {
-            loaded = JsonSerializer.Deserialize<T>(bytes, JsonOptions);
+            loaded = JsonSerializer.Deserialize(bytes, typeInfo);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException)
         {
@@ -121,6 +114,11 @@ public sealed class GameAssets
         }
         return loaded;
     }
+
+    // An asset type the generated reader was not told about is the game's own mistake, not a bad file.
+    private static JsonTypeInfo<T> TypeInfo<T>() =>
+        SettingsJson.Default.GetTypeInfo(typeof(T)) as JsonTypeInfo<T> ??
+        throw new InvalidOperationException($"{typeof(T).Name} is not a settings asset the JSON reader knows: list it in {nameof(SettingsJson)}.");
 
     private static string At(JsonException e) =>
         string.Create(CultureInfo.InvariantCulture, $"line {(e.LineNumber ?? 0) + 1}, column {(e.BytePositionInLine ?? 0) + 1}");

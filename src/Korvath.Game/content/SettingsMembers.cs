@@ -2,15 +2,15 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Korvath.Game.Core;
 
 namespace Korvath.Game.Content;
 
 /// <summary>
-/// The members of a settings asset as the JSON reader sees them (public fields and settable properties):
-/// naming the member a reader error points at, and holding every tuning value inside its
-/// <see cref="ValidRangeAttribute"/>.
+/// The members of a settings asset as the JSON reader sees them (public fields and settable properties,
+/// taken from the reader's generated metadata): naming the member a reader error points at, and holding
+/// every tuning value inside its <see cref="ValidRangeAttribute"/>.
 /// </summary>
 internal static class SettingsMembers
 {
@@ -89,7 +89,7 @@ internal static class SettingsMembers
             string memberField = field.Length == 0 ? member.Name : field + "." + member.Name;
             object? value = Get(member, asset);
             object? fallback = Get(member, defaults);
-            var range = member.GetCustomAttribute<ValidRangeAttribute>();
+            var range = RangeOf(member);
             if (range is not null)
             {
                 if (!InRange(value, range))
@@ -157,29 +157,34 @@ internal static class SettingsMembers
     private static bool IsSettingsType(Type type) =>
         type.IsClass && type != typeof(string) && type.Namespace?.StartsWith("Korvath", StringComparison.Ordinal) == true;
 
-    private static object? New(Type type) =>
-        type.GetConstructor(Type.EmptyTypes) is not null ? Activator.CreateInstance(type) : null;
+    private static JsonTypeInfo? Info(Type type) => SettingsJson.Default.GetTypeInfo(type);
 
-    private static IEnumerable<MemberInfo> Members(Type type)
+    private static object? New(Type type) => Info(type)?.CreateObject?.Invoke();
+
+    // Public fields first, then properties, as a reader of the class would list them.
+    private static IEnumerable<JsonPropertyInfo> Members(Type type)
     {
-        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        if (Info(type) is not { Kind: JsonTypeInfoKind.Object } info)
         {
-            if (!field.IsInitOnly && field.GetCustomAttribute<JsonIgnoreAttribute>() is null)
+            yield break;
+        }
+        foreach (var member in info.Properties)
+        {
+            if (member.Set is not null && member.Get is not null && member.AttributeProvider is FieldInfo)
             {
-                yield return field;
+                yield return member;
             }
         }
-        foreach (var property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var member in info.Properties)
         {
-            if (property.CanRead && property.SetMethod?.IsPublic == true && property.GetIndexParameters().Length == 0 &&
-                property.GetCustomAttribute<JsonIgnoreAttribute>() is null)
+            if (member.Set is not null && member.Get is not null && member.AttributeProvider is PropertyInfo)
             {
-                yield return property;
+                yield return member;
             }
         }
     }
 
-    private static MemberInfo? Find(Type type, string name)
+    private static JsonPropertyInfo? Find(Type type, string name)
     {
         foreach (var member in Members(type))
         {
@@ -191,35 +196,16 @@ internal static class SettingsMembers
         return null;
     }
 
-    private static Type TypeOf(MemberInfo member) => member is FieldInfo f ? f.FieldType : ((PropertyInfo)member).PropertyType;
+    private static ValidRangeAttribute? RangeOf(JsonPropertyInfo member) =>
+        member.AttributeProvider?.GetCustomAttributes(typeof(ValidRangeAttribute), inherit: false) is [ValidRangeAttribute range, ..] ? range : null;
 
-    private static object? Get(MemberInfo member, object owner) => member is FieldInfo f ? f.GetValue(owner) : ((PropertyInfo)member).GetValue(owner);
+    private static Type TypeOf(JsonPropertyInfo member) => member.PropertyType;
 
-    private static void Set(MemberInfo member, object owner, object? value)
-    {
-        if (member is FieldInfo f)
-        {
-            f.SetValue(owner, value);
-        }
-        else
-        {
-            ((PropertyInfo)member).SetValue(owner, value);
-        }
-    }
+    private static object? Get(JsonPropertyInfo member, object owner) => member.Get!(owner);
 
-    private static Type? ElementType(Type type)
-    {
-        if (type.IsArray)
-        {
-            return type.GetElementType();
-        }
-        foreach (var face in type.GetInterfaces())
-        {
-            if (face.IsGenericType && face.GetGenericTypeDefinition() == typeof(IList<>))
-            {
-                return face.GetGenericArguments()[0];
-            }
-        }
-        return null;
-    }
+    private static void Set(JsonPropertyInfo member, object owner, object? value) => member.Set!(owner, value);
+
+    // Arrays and lists, whose items a path indexes; other collections are values.
+    private static Type? ElementType(Type type) =>
+        (type.IsArray || typeof(IList).IsAssignableFrom(type)) && Info(type) is { Kind: JsonTypeInfoKind.Enumerable, ElementType: { } element } ? element : null;
 }

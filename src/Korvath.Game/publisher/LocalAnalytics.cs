@@ -33,7 +33,7 @@ public sealed class LocalAnalytics : Behaviour, IAnalyticsService
             return;
         }
         string time = Engine.Time.Clock.UtcNow.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
-        string line = string.Create(CultureInfo.InvariantCulture, $"{{\"time\":\"{time}\",\"status\":{(int)status},\"name\":{JsonSerializer.Serialize(name)}}}\n");
+        string line = string.Create(CultureInfo.InvariantCulture, $"{{\"time\":\"{time}\",\"status\":{(int)status},\"name\":\"{JsonEncodedText.Encode(name)}\"}}\n");
         Engine.GetSystem<AnalyticsFileWriter>().Append(_path, line);
     }
 }

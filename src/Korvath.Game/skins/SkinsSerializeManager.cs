@@ -19,12 +19,6 @@ public sealed class SkinsSerializeManager : Behaviour
     /// <summary>More stored skins than this is damage, not a set of skins.</summary>
     public const int MAX_STORED_SKINS = 256;
 
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        IncludeFields = true,
-        Converters = { new SkinTagJsonConverter(), new ColorJsonConverter(), new GradientJsonConverter() },
-    };
-
     private SkinsManager _skinsManager = null!;
 
     [Inject]
@@ -81,7 +75,7 @@ public sealed class SkinsSerializeManager : Behaviour
         string text = Engine.Preferences.GetString(key, string.Empty);
         try
         {
-            var skin = JsonSerializer.Deserialize<Skin>(text, JsonOptions);
+            var skin = JsonSerializer.Deserialize(text, StoredSkinJson.Default.Skin);
             if (skin is { Colors: not null, Gradients: not null, Sprites: not null })
             {
                 skin.Name = "Skin " + index;
@@ -98,7 +92,7 @@ public sealed class SkinsSerializeManager : Behaviour
     }
 
     public void SaveSkin(int index, Skin skin, bool isDefault) =>
-        Engine.Preferences.SetString(GetSkinKey(index, isDefault), JsonSerializer.Serialize(skin, JsonOptions));
+        Engine.Preferences.SetString(GetSkinKey(index, isDefault), JsonSerializer.Serialize(skin, StoredSkinJson.Default.Skin));
 
     public void SerializeSkins(bool isDefault)
     {

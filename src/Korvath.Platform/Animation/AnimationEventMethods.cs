@@ -1,41 +1,34 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Korvath.Platform.Objects;
 
 namespace Korvath.Platform.Animation;
 
 /// <summary>
-/// The method an animation event calls on a component type: an instance method of that name without
-/// parameters, public or not, declared on the type or a base. Looked up once per (type, name) and then
-/// called through a compiled delegate.
+/// The method an animation event calls on a component: an instance method of that name without
+/// parameters, public or not, that the component's type declares or inherits (a base class's private
+/// methods are its own). Looked up once per (type, name).
 /// </summary>
 internal static class AnimationEventMethods
 {
-    private static readonly ConcurrentDictionary<(Type Type, string Name), Action<Component>?> Cache = new();
+    private static readonly ConcurrentDictionary<(Type Type, string Name), MethodInvoker?> Cache = new();
 
-    private static readonly MethodInfo BindMethod =
-        typeof(AnimationEventMethods).GetMethod(nameof(Bind), BindingFlags.NonPublic | BindingFlags.Static)!;
-
-    public static Action<Component>? Find(Type type, string name) =>
-        Cache.GetOrAdd((type, name), static key => Resolve(key.Type, key.Name));
-
-    private static Action<Component>? Resolve(Type type, string name)
+    /// <summary>The receiver of <paramref name="name"/> on the component's type, or null when it has none.</summary>
+    public static MethodInvoker? Find(Component component, string name)
     {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        var key = (component.GetType(), name);
+        if (!Cache.TryGetValue(key, out var invoker))
         {
-            var method = t.GetMethod(name, flags, Type.EmptyTypes);
-            if (method is not null && method.ReturnType == typeof(void) && !method.ContainsGenericParameters)
-            {
-                return (Action<Component>)BindMethod.MakeGenericMethod(t).Invoke(null, new object[] { method })!;
-            }
+            invoker = Resolve(component.GetType(), name);
+            Cache.TryAdd(key, invoker);
         }
-        return null;
+        return invoker;
     }
 
-    private static Action<Component> Bind<T>(MethodInfo method) where T : Component
+    private static MethodInvoker? Resolve([DynamicallyAccessedMembers(Component.ComponentMethods)] Type type, string name)
     {
-        var call = method.CreateDelegate<Action<T>>();
-        return component => call((T)component);
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return method is not null && method.ReturnType == typeof(void) && !method.ContainsGenericParameters ? MethodInvoker.Create(method) : null;
     }
 }

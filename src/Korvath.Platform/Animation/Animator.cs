@@ -378,7 +378,7 @@ public sealed class Animator : Behaviour
             {
                 continue;
             }
-            var call = AnimationEventMethods.Find(component.GetType(), animationEvent.FunctionName);
+            var call = AnimationEventMethods.Find(component, animationEvent.FunctionName);
             if (call is null)
             {
                 continue;
@@ -386,7 +386,7 @@ public sealed class Animator : Behaviour
             received = true;
             try
             {
-                call(component);
+                call.Invoke(component);
             }
             catch (Exception e)
             {

@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using Korvath.Platform.Objects;
 
 namespace Korvath.Platform.Injection;
 
@@ -48,9 +50,15 @@ public sealed class DiContainer
         TryResolve(typeof(T), out var instance) ? (T)instance : throw new InjectionException($"No {typeof(T).Name} is bound.");
 
     /// <summary>Calls every method marked <see cref="InjectAttribute"/>, base classes first.</summary>
-    public void Inject(object target)
+    public void Inject(Component target)
     {
-        foreach (var method in InjectMethods.GetOrAdd(target.GetType(), FindInjectMethods))
+        var type = target.GetType();
+        if (!InjectMethods.TryGetValue(type, out var methods))
+        {
+            methods = FindInjectMethods(type);
+            InjectMethods.TryAdd(type, methods);
+        }
+        foreach (var method in methods)
         {
             var parameters = method.GetParameters();
             var args = new object[parameters.Length];
@@ -59,7 +67,7 @@ public sealed class DiContainer
                 if (!TryResolve(parameters[i].ParameterType, out args[i]))
                 {
                     throw new InjectionException(
-                        $"{target.GetType().Name}.{method.Name} needs a {parameters[i].ParameterType.Name} for '{parameters[i].Name}', and none is bound.");
+                        $"{type.Name}.{method.Name} needs a {parameters[i].ParameterType.Name} for '{parameters[i].Name}', and none is bound.");
                 }
             }
             try
@@ -73,24 +81,28 @@ public sealed class DiContainer
         }
     }
 
-    private static MethodInfo[] FindInjectMethods(Type type)
+    // The type's own methods and those it inherits (a base class's private ones are not), ordered from
+    // the class that declares them farthest up the chain down to the type itself.
+    private static MethodInfo[] FindInjectMethods([DynamicallyAccessedMembers(Component.ComponentMethods)] Type type)
     {
-        var chain = new List<Type>();
-        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
-        {
-            chain.Insert(0, t);
-        }
         var methods = new List<MethodInfo>();
-        foreach (var t in chain)
+        foreach (var m in type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
         {
-            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            if (m.IsDefined(typeof(InjectAttribute), false))
             {
-                if (m.IsDefined(typeof(InjectAttribute), false))
-                {
-                    methods.Add(m);
-                }
+                methods.Add(m);
             }
         }
-        return methods.ToArray();
+        return methods.OrderBy(m => Depth(m.DeclaringType)).ToArray();
+    }
+
+    private static int Depth(Type? type)
+    {
+        int depth = 0;
+        for (var t = type; t is not null; t = t.BaseType)
+        {
+            depth++;
+        }
+        return depth;
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Korvath.Platform.Logging;
 using Korvath.Platform.Timing;
 
@@ -7,8 +8,17 @@ namespace Korvath.Platform.Objects;
 /// A piece of an object's behaviour or data. Plain components have no callbacks; see
 /// <see cref="Behaviour"/> for the lifecycle.
 /// </summary>
+/// <remarks>
+/// The engine finds a component's injection methods, per-frame callbacks and animation-event receivers
+/// on its run-time type, so every component type keeps its methods in a trimmed or natively compiled build.
+/// </remarks>
+[DynamicallyAccessedMembers(ComponentMethods)]
 public abstract class Component
 {
+    /// <summary>The members of a component type the engine looks up by reflection.</summary>
+    internal const DynamicallyAccessedMemberTypes ComponentMethods =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private GameObject? _gameObject;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
@@ -40,5 +50,9 @@ public abstract class Component
     internal virtual void InternalDestroy()
     {
         IsAlive = false;
+        _gameObject?.NoteLayoutComponentChanged(this);
     }
+
+    /// <summary>Tells the layout pass that something it reads on this component has changed (nothing to do before it is attached).</summary>
+    private protected void MarkLayoutDirty() => (_gameObject?.Transform as RectTransform)?.MarkLayoutDirty();
 }

@@ -8,7 +8,7 @@ namespace Korvath.Platform.Rendering;
 
 /// <summary>
 /// An emitter of short-lived particles, simulated by <see cref="ParticleSystemRunner"/> at the end of
-/// each frame on scaled time, into an array sized once by <see cref="MaxParticles"/>.
+/// each frame on scaled time, into an array of <see cref="MaxParticles"/> made at the first emission.
 /// </summary>
 /// <remarks>
 /// A run: <see cref="Play"/> emits for <see cref="Duration"/> seconds (again and again when
@@ -20,7 +20,10 @@ namespace Korvath.Platform.Rendering;
 /// </remarks>
 public sealed class ParticleSystem : Behaviour
 {
-    private Particle[] _particles = new Particle[1000];
+    // Made at the first emission: many systems are built, sized and never played, and the default
+    // capacity would put each one's array on the large-object heap.
+    private Particle[] _particles = [];
+    private int _maxParticles = 1000;
     private int _count;
     private readonly SharedRandom _random = new();
     private int _randomSeed;
@@ -102,10 +105,11 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Capacity of the particle array; changing it drops the live particles.</summary>
     public int MaxParticles
     {
-        get => _particles.Length;
+        get => _maxParticles;
         set
         {
-            _particles = new Particle[Math.Max(0, value)];
+            _maxParticles = Math.Max(0, value);
+            _particles = [];
             _count = 0;
         }
     }
@@ -280,9 +284,13 @@ public sealed class ParticleSystem : Behaviour
 
     private void EmitOne(Matrix4x4 world, Quaternion rotation)
     {
-        if (_count >= _particles.Length)
+        if (_count >= _maxParticles)
         {
             return;
+        }
+        if (_particles.Length < _maxParticles)
+        {
+            _particles = new Particle[_maxParticles];
         }
         // Draws in a fixed order, so a seed always gives the same particles.
         float lifetime = StartLifetime.Draw(_random);

@@ -3,15 +3,15 @@ using Korvath.Desktop.Tests.Support;
 namespace Korvath.Desktop.Tests.Packaging;
 
 /// <summary>
-/// The Linux package built by the packaging command, unpacked where a player would unpack it and started
-/// with nothing on the PATH, so no .NET SDK or runtime of the machine can help it.
+/// A Linux package built by the packaging command, unpacked where a player would unpack it and started
+/// with nothing on the PATH, so no .NET SDK or runtime of the machine can help it. Each kind of package
+/// runs these tests through a class of its own.
 /// </summary>
-[Trait("Category", "Slow")]
-public sealed class LinuxPackageTests : IClassFixture<LinuxPackageTests.UnpackedPackage>
+public abstract class LinuxPackageTests
 {
     private readonly UnpackedPackage _package;
 
-    public LinuxPackageTests(UnpackedPackage package) => _package = package;
+    protected LinuxPackageTests(UnpackedPackage package) => _package = package;
 
     /// <param name="windowed">Passes on the display (and its key) the tests run on.</param>
     private ChildProcess Start(TempDirectory home, IEnumerable<string> args, bool windowed = false)
@@ -38,6 +38,8 @@ public sealed class LinuxPackageTests : IClassFixture<LinuxPackageTests.Unpacked
         Assert.Contains("[Desktop Entry]", entry, StringComparison.Ordinal);
         Assert.Contains("Name=Korvath", entry, StringComparison.Ordinal);
         Assert.Contains("Exec=", entry, StringComparison.Ordinal);
+        // Shipped, the entry says to run its installer; after it, that the installer wrote it.
+        Assert.Contains("install-desktop-entry.sh", entry, StringComparison.Ordinal);
     }
 
     [LinuxFact]
@@ -56,6 +58,22 @@ public sealed class LinuxPackageTests : IClassFixture<LinuxPackageTests.Unpacked
     }
 
     [LinuxFact]
+    public void Its_installer_points_the_unpacked_entry_at_the_program_and_icon_where_they_lie()
+    {
+        using var home = new TempDirectory();
+
+        var run = ChildProcess.RunAlone("/bin/sh", [Path.Combine(_package.Directory, "install-desktop-entry.sh")],
+            new Dictionary<string, string> { ["PATH"] = "/usr/bin:/bin", ["HOME"] = home.Path });
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        string[] entry = File.ReadAllLines(Path.Combine(_package.Directory, "korvath.desktop"));
+        Assert.Contains("[Desktop Entry]", entry);
+        Assert.Contains($"Exec=\"{Path.Combine(_package.Directory, "korvath")}\"", entry);
+        Assert.Contains($"Icon={Path.Combine(_package.Directory, "korvath.png")}", entry);
+        Assert.Contains($"Path={_package.Directory}", entry);
+    }
+
+    [LinuxFact]
     public void Unpacked_it_plays_a_level_headless_with_no_sdk_on_the_path_and_keeps_its_data_in_the_xdg_directory()
     {
         using var home = new TempDirectory();
@@ -65,6 +83,22 @@ public sealed class LinuxPackageTests : IClassFixture<LinuxPackageTests.Unpacked
         Assert.True(run.ExitCode == 0, run.Error);
         Assert.StartsWith("summary: levels=1 ", run.Output.TrimEnd().Split('\n')[^1], StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(home.Path, ".local", "share", "korvath", "prefs.json")));
+    }
+
+    [LinuxFact]
+    public void Unpacked_its_balance_lab_plays_careers_in_parallel_and_draws_its_plots()
+    {
+        using var home = new TempDirectory();
+        string results = home.File("balance");
+
+        var run = Start(home, ["balance", "--careers", "2", "--levels", "2", "--jobs", "2", "--out", results]);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        // A header and one row per level of each career.
+        Assert.Equal(5, File.ReadAllLines(Path.Combine(results, "results.csv")).Length);
+        Assert.Contains("\"careers\": 2", File.ReadAllText(Path.Combine(results, "summary.json")), StringComparison.Ordinal);
+        Assert.True(PngPicture.Load(Path.Combine(results, "win-rate.png")).DistinctColours > 20);
+        Assert.Contains("<path", File.ReadAllText(Path.Combine(results, "win-rate.svg")), StringComparison.Ordinal);
     }
 
     [WindowFact]
@@ -79,12 +113,13 @@ public sealed class LinuxPackageTests : IClassFixture<LinuxPackageTests.Unpacked
         Assert.True(PngPicture.Load(shot).DistinctColours > 20);
     }
 
-    /// <summary>Builds the package once for the class and unpacks it into a temporary directory.</summary>
-    public sealed class UnpackedPackage : IDisposable
+    /// <summary>Builds a package once for the class and unpacks it into a temporary directory.</summary>
+    public abstract class UnpackedPackage : IDisposable
     {
         private readonly TempDirectory _temp = new();
 
-        public UnpackedPackage()
+        /// <param name="platform">The packaging command's name for the package, such as "linux-x64".</param>
+        protected UnpackedPackage(string platform)
         {
             if (!OperatingSystem.IsLinux())
             {
@@ -93,10 +128,10 @@ public sealed class LinuxPackageTests : IClassFixture<LinuxPackageTests.Unpacked
             }
             string root = RepositoryRoot();
             string dist = _temp.File("dist");
-            Run("bash", [Path.Combine(root, "package"), "linux-x64"], root, dist);
+            Run("bash", [Path.Combine(root, "package"), platform], root, dist);
             string unpacked = _temp.File("unpacked");
             System.IO.Directory.CreateDirectory(unpacked);
-            Run("tar", ["-xzf", Path.Combine(dist, "korvath-linux-x64.tar.gz"), "-C", unpacked], root, dist);
+            Run("tar", ["-xzf", Path.Combine(dist, $"korvath-{platform}.tar.gz"), "-C", unpacked], root, dist);
             Directory = Path.Combine(unpacked, "korvath");
         }
 

@@ -78,6 +78,22 @@ public class AnimationEventTests
         Assert.Empty(world.Sink.Entries);
     }
 
+    [Fact]
+    public void AReceiverThatThrowsIsReportedWithItsOwnErrorAndTheOthersStillReceive()
+    {
+        var world = new AnimationWorld(rethrow: false);
+        var controller = new AnimatorController();
+        controller.AddLayer().AddState("Once", new AnimationClip("Once", 1f).AddEvent(0.1f, "OnStep"));
+        var animator = world.Model(controller);
+        animator.GameObject.AddComponent<Thrower>();
+
+        world.Tick(3);
+
+        Assert.Equal(1, animator.GetComponent<EventReceiver>()!.Count("OnStep"));
+        var error = Assert.Single(world.Sink.Entries, e => e.Level == LogLevel.Error);
+        Assert.StartsWith("Animation event 'OnStep' on Thrower of 'Fighter' failed: System.InvalidOperationException: torn strap", error.Message, StringComparison.Ordinal);
+    }
+
     private static string[] Names(EventReceiver receiver) => receiver.Received.Select(r => r.Name).ToArray();
 
     private class BaseReceiver : Component
@@ -89,6 +105,11 @@ public class AnimationEventTests
 
     private sealed class DerivedReceiver : BaseReceiver
     {
+    }
+
+    private sealed class Thrower : Component
+    {
+        private void OnStep() => throw new InvalidOperationException("torn strap");
     }
 
     private sealed class Vanisher : Behaviour

@@ -6,7 +6,7 @@ using Korvath.Platform.Tests.Core;
 namespace Korvath.Platform.Tests.Animation;
 
 /// <summary>An engine with one loaded scene in which models with animators are built.</summary>
-internal sealed class AnimationWorld : SceneWorld
+internal sealed class AnimationWorld(bool rethrow = true) : SceneWorld(rethrow)
 {
     /// <summary>A model "Fighter" with joints Torso, Torso/ArmL and Torso/ArmR, an event receiver and an animator.</summary>
     public Animator Model(AnimatorController controller)

@@ -35,6 +35,20 @@ public class SceneAndInjectionTests
         protected internal override void OnEnable() => Journal.Add("OnEnable");
     }
 
+    private abstract class ClientBase : Behaviour
+    {
+        public List<string> Journal { get; } = new();
+
+        [Inject]
+        protected void ConstructBase(Manager manager) => Journal.Add("base");
+    }
+
+    private sealed class DerivedClient : ClientBase
+    {
+        [Inject]
+        public void Construct(Manager manager) => Journal.Add("derived");
+    }
+
     private static void BuildMain(Scene scene)
     {
         var go = scene.CreateObject("Managers");
@@ -58,6 +72,15 @@ public class SceneAndInjectionTests
         Assert.Equal(new[] { "Construct", "Awake", "OnEnable" }, client!.Journal);
         Assert.Same(f.Scene.FindObjectOfType<Manager>(), client.Manager);
         Assert.NotNull(f.Engine.Scenes.GetSceneByName("Level"));
+    }
+
+    [Fact]
+    public void A_derived_component_is_injected_through_its_base_class_first_and_each_method_once()
+    {
+        DerivedClient? client = null;
+        var f = new EngineFixture(BuildMain, new SceneDefinition("Level", scene => client = scene.CreateObject("Client").AddComponent<DerivedClient>(), "Test"));
+        f.Engine.Scenes.LoadScene("Level", LoadSceneMode.Additive);
+        Assert.Equal(new[] { "base", "derived" }, client!.Journal);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Korvath.Platform.Maths;
 using Korvath.Platform.Objects;
 using Korvath.Platform.Rendering;
@@ -277,6 +278,22 @@ public class ParticleSystemTests
         Assert.Equal(4, system.ParticleCount);
         // Born in the first frame, so pulled for every later one.
         Assert.Equal(-9.81f * 0.5f * 0.48f, system.Particles[0].Velocity.Y, 3);
+    }
+
+    [Fact]
+    public void A_system_that_never_emits_holds_no_particle_array()
+    {
+        var (_, system) = Effect(_ => { }, playOnAwake: false);
+        int fullArray = 1000 * Unsafe.SizeOf<Particle>();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var idle = system.GameObject.AddComponent<ParticleSystem>(ps => ps.PlayOnAwake = false);
+        long built = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(built < fullArray / 10, $"an idle system allocated {built} B");
+        Assert.Equal(1000, idle.MaxParticles);
+        idle.Emit(3);
+        Assert.Equal(3, idle.ParticleCount);
     }
 
     [Fact]
