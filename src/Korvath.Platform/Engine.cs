@@ -352,6 +352,7 @@ public sealed class Engine
             return;
         }
         b.Live = true;
+        b.GameObject.NoteLayoutComponentChanged(b);
         if (b.Started)
         {
             AddToFrameLists(b);
@@ -371,6 +372,7 @@ public sealed class Engine
             return;
         }
         b.Live = false;
+        b.GameObject.NoteLayoutComponentChanged(b);
         RemoveFromFrameLists(b);
         Routines.StopAll(b);
         Guard(b, static x => x.OnDisable());

@@ -50,5 +50,9 @@ public abstract class Component
     internal virtual void InternalDestroy()
     {
         IsAlive = false;
+        _gameObject?.NoteLayoutComponentChanged(this);
     }
+
+    /// <summary>Tells the layout pass that something it reads on this component has changed (nothing to do before it is attached).</summary>
+    private protected void MarkLayoutDirty() => (_gameObject?.Transform as RectTransform)?.MarkLayoutDirty();
 }

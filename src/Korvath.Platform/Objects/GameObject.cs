@@ -115,6 +115,7 @@ public sealed class GameObject
         }
         _components.Add(component);
         ComponentsVersion++;
+        NoteLayoutComponentChanged(component);
         if (component is Behaviour behaviour)
         {
             behaviour.Callbacks = BehaviourCallbackCache.For(behaviour);
@@ -222,6 +223,7 @@ public sealed class GameObject
         }
         bool wasActive = ActiveInHierarchy;
         _activeSelf = active;
+        (Transform as RectTransform)?.MarkStructureChanged();
         Engine.ActivationChanged(this, wasActive);
     }
 
@@ -253,6 +255,16 @@ public sealed class GameObject
     {
         _components.Remove(component);
         ComponentsVersion++;
+        NoteLayoutComponentChanged(component);
+    }
+
+    /// <summary>A component the layout pass acts on has come, gone, been switched on or off or destroyed.</summary>
+    internal void NoteLayoutComponentChanged(Component component)
+    {
+        if (Transform is RectTransform rect && UI.UIRoles.TakesPart(component))
+        {
+            rect.MarkStructureChanged();
+        }
     }
 
     internal void MarkDead()

@@ -27,7 +27,19 @@ public class Transform
 
     public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
 
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (_localScale != value)
+            {
+                _localScale = value;
+                // An element's scale moves everything under it on the canvas.
+                (this as RectTransform)?.MarkLayoutDirty();
+            }
+        }
+    }
 
     public Vector3 LocalEulerAngles
     {
@@ -99,9 +111,11 @@ public class Transform
         var position = Position;
         var rotation = Rotation;
         bool wasActive = GameObject.ActiveInHierarchy;
+        (Parent as RectTransform)?.MarkStructureChanged();
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        (this as RectTransform)?.MarkStructureChanged();
         GameObject.OnParentChanged(wasActive);
         if (worldPositionStays)
         {
@@ -118,6 +132,7 @@ public class Transform
         }
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        (this as RectTransform)?.MarkStructureChanged();
     }
 
     /// <summary>The first descendant (depth first) with the given name, or null.</summary>
@@ -153,6 +168,7 @@ public class Transform
 
     internal void DetachFromParentForDestroy()
     {
+        (Parent as RectTransform)?.MarkStructureChanged();
         Parent?._children.Remove(this);
         Parent = null;
     }

@@ -10,18 +10,63 @@ namespace Korvath.Platform.UI;
 /// </summary>
 public sealed class CanvasGroup : Component
 {
+    private bool _interactable = true;
+    private bool _blocksRaycasts = true;
+    private bool _ignoreParentGroups;
+
     private float _alpha = 1f;
 
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = Math.Clamp(value, 0f, 1f);
+        set
+        {
+            float alpha = Math.Clamp(value, 0f, 1f);
+            if (_alpha != alpha)
+            {
+                _alpha = alpha;
+                MarkLayoutDirty();
+            }
+        }
     }
 
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable != value)
+            {
+                _interactable = value;
+                MarkLayoutDirty();
+            }
+        }
+    }
 
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set
+        {
+            if (_blocksRaycasts != value)
+            {
+                _blocksRaycasts = value;
+                MarkLayoutDirty();
+            }
+        }
+    }
 
     /// <summary>The groups above this one stop counting here: its own alpha and flags start afresh.</summary>
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set
+        {
+            if (_ignoreParentGroups != value)
+            {
+                _ignoreParentGroups = value;
+                MarkLayoutDirty();
+            }
+        }
+    }
 }

@@ -9,9 +9,34 @@ namespace Korvath.Platform.UI;
 /// </summary>
 public class ContentSizeFitter : Behaviour
 {
-    public FitMode HorizontalFit { get; set; }
+    private FitMode _horizontalFit;
+    private FitMode _verticalFit;
 
-    public FitMode VerticalFit { get; set; }
+    public FitMode HorizontalFit
+    {
+        get => _horizontalFit;
+        set
+        {
+            if (_horizontalFit != value)
+            {
+                _horizontalFit = value;
+                MarkLayoutDirty();
+            }
+        }
+    }
+
+    public FitMode VerticalFit
+    {
+        get => _verticalFit;
+        set
+        {
+            if (_verticalFit != value)
+            {
+                _verticalFit = value;
+                MarkLayoutDirty();
+            }
+        }
+    }
 
     public RectTransform RectTransform => GameObject.RectTransform ??
         throw new InvalidOperationException($"'{Name}' is a canvas element without a rectangle transform.");

@@ -13,23 +13,108 @@ namespace Korvath.Platform.UI;
 /// </summary>
 public abstract class LayoutGroup : Behaviour, ILayoutElement
 {
+    private LayoutPadding _padding;
+    private float _spacing;
+    private ChildAlignment _childAlignment = ChildAlignment.UpperLeft;
+    private bool _controlChildWidth;
+    private bool _controlChildHeight;
+    private bool _childForceExpandWidth;
+    private bool _childForceExpandHeight;
+
     private readonly bool _vertical;
 
     private protected LayoutGroup(bool vertical) => _vertical = vertical;
 
-    public LayoutPadding Padding { get; set; }
+    public LayoutPadding Padding
+    {
+        get => _padding;
+        set
+        {
+            if (_padding != value)
+            {
+                _padding = value;
+                MarkLayoutDirty();
+            }
+        }
+    }
 
-    public float Spacing { get; set; }
+    public float Spacing
+    {
+        get => _spacing;
+        set
+        {
+            if (_spacing != value)
+            {
+                _spacing = value;
+                MarkLayoutDirty();
+            }
+        }
+    }
 
-    public ChildAlignment ChildAlignment { get; set; } = ChildAlignment.UpperLeft;
+    public ChildAlignment ChildAlignment
+    {
+        get => _childAlignment;
+        set
+        {
+            if (_childAlignment != value)
+            {
+                _childAlignment = value;
+                MarkLayoutDirty();
+            }
+        }
+    }
 
-    public bool ControlChildWidth { get; set; }
+    public bool ControlChildWidth
+    {
+        get => _controlChildWidth;
+        set
+        {
+            if (_controlChildWidth != value)
+            {
+                _controlChildWidth = value;
+                MarkLayoutDirty();
+            }
+        }
+    }
 
-    public bool ControlChildHeight { get; set; }
+    public bool ControlChildHeight
+    {
+        get => _controlChildHeight;
+        set
+        {
+            if (_controlChildHeight != value)
+            {
+                _controlChildHeight = value;
+                MarkLayoutDirty();
+            }
+        }
+    }
 
-    public bool ChildForceExpandWidth { get; set; }
+    public bool ChildForceExpandWidth
+    {
+        get => _childForceExpandWidth;
+        set
+        {
+            if (_childForceExpandWidth != value)
+            {
+                _childForceExpandWidth = value;
+                MarkLayoutDirty();
+            }
+        }
+    }
 
-    public bool ChildForceExpandHeight { get; set; }
+    public bool ChildForceExpandHeight
+    {
+        get => _childForceExpandHeight;
+        set
+        {
+            if (_childForceExpandHeight != value)
+            {
+                _childForceExpandHeight = value;
+                MarkLayoutDirty();
+            }
+        }
+    }
 
     /// <summary>Padding plus the children's sizes and the spacing between them.</summary>
     public Vector2 PreferredSize

@@ -13,6 +13,12 @@ namespace Korvath.Platform.UI;
 /// </summary>
 public sealed class TextLabel : Graphic, ILayoutElement
 {
+    private float _fontSize = 48f;
+    private bool _bold;
+    private bool _autoSize;
+    private float _minFontSize = 12f;
+    private float _maxFontSize = 72f;
+
     private string _text = "";
     private float _fittedFontSize = -1f;
     private string? _fittedText;
@@ -28,15 +34,45 @@ public sealed class TextLabel : Graphic, ILayoutElement
     public string Text
     {
         get => _text;
-        set => _text = value ?? "";
+        set
+        {
+            string text = value ?? "";
+            if (!string.Equals(_text, text, StringComparison.Ordinal))
+            {
+                MarkLayoutDirty();
+            }
+            _text = text;
+        }
     }
 
     /// <summary>Font size in canvas units.</summary>
-    public float FontSize { get; set; } = 48f;
+    public float FontSize
+    {
+        get => _fontSize;
+        set
+        {
+            if (_fontSize != value)
+            {
+                _fontSize = value;
+                MarkLayoutDirty();
+            }
+        }
+    }
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
-    public bool Bold { get; set; }
+    public bool Bold
+    {
+        get => _bold;
+        set
+        {
+            if (_bold != value)
+            {
+                _bold = value;
+                MarkLayoutDirty();
+            }
+        }
+    }
 
     /// <summary>The typeface; none draws in the host's own font.</summary>
     public Typeface? Font { get; set; }
@@ -47,11 +83,44 @@ public sealed class TextLabel : Graphic, ILayoutElement
     /// <summary>Outline thickness in canvas units.</summary>
     public float OutlineWidth { get; set; }
 
-    public bool AutoSize { get; set; }
+    public bool AutoSize
+    {
+        get => _autoSize;
+        set
+        {
+            if (_autoSize != value)
+            {
+                _autoSize = value;
+                MarkLayoutDirty();
+            }
+        }
+    }
 
-    public float MinFontSize { get; set; } = 12f;
+    public float MinFontSize
+    {
+        get => _minFontSize;
+        set
+        {
+            if (_minFontSize != value)
+            {
+                _minFontSize = value;
+                MarkLayoutDirty();
+            }
+        }
+    }
 
-    public float MaxFontSize { get; set; } = 72f;
+    public float MaxFontSize
+    {
+        get => _maxFontSize;
+        set
+        {
+            if (_maxFontSize != value)
+            {
+                _maxFontSize = value;
+                MarkLayoutDirty();
+            }
+        }
+    }
 
     /// <summary>The size to draw at: <see cref="FontSize"/>, or the fitted one as of the last layout pass.</summary>
     public float EffectiveFontSize => _fittedFontSize > 0f && _fittedAuto == AutoSize ? _fittedFontSize : FontSize;

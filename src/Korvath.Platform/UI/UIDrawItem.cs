@@ -46,4 +46,7 @@ public readonly struct UIDrawItem
     public RectF SelectableWindowRect { get; init; }
 
     internal bool BlocksRaycasts { get; init; }
+
+    /// <summary>Whether the panel groups above <see cref="Selectable"/> let it be used, which its <see cref="State"/> follows.</summary>
+    internal bool SelectableInteractable { get; init; }
 }

@@ -54,7 +54,7 @@ public static class UILayout
     public static Vector2 GetFlexibleSize(RectTransform rect) => Combine(rect, preferred: false);
 
     internal static bool IsRoot(RectTransform rect) =>
-        rect.Parent is not RectTransform || rect.GameObject.GetComponent<Canvas>() is not null;
+        rect.Parent is not RectTransform || UIRoles.Of(rect).HasCanvas;
 
     /// <summary>The rectangle in its layout space, and the frame that maps that space onto the canvas.</summary>
     internal static (RectF Rect, RectFrame Frame) Resolve(RectTransform rect)

@@ -1,4 +1,4 @@
-using System.Numerics;
+using System.Runtime.InteropServices;
 using Korvath.Platform.Input;
 using Korvath.Platform.Objects;
 
@@ -11,14 +11,26 @@ namespace Korvath.Platform.UI;
 /// A layout pass runs the size fitters (children first), then the layout groups (parents first),
 /// picks auto font sizes, and records each graphic with its final rectangles, group alpha, clip and
 /// widget state. Only active objects and enabled graphics are listed.
+/// A pass lays out only what changed since the last one: a node whose rectangle, scale, groups, text or
+/// layout settings changed is laid out again with everything under it (from the nearest parent up whose
+/// layout group or fitter reads it), and a canvas where graphics came or went, or any change of screen,
+/// text scale or canvases, lays out afresh. Colours and widget states are read again on every pass.
 /// </summary>
 public sealed class UISystem : EngineSystem
 {
     private readonly List<Canvas> _registered = new();
     private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _laidCanvases = new();
+    private readonly List<int> _canvasStarts = new();
     private readonly List<UIDrawItem> _items = new();
+    private readonly List<UIDrawItem> _previous = new();
+    private readonly List<UIDrawItem> _scratch = new();
     private InputState? _input;
+    private ITextMeasurer _textMeasurer = new ApproximateTextMeasurer();
     private float _textScale = 1f;
+    private float _laidTextScale = float.NaN;
+    private ITextMeasurer? _laidMeasurer;
+    private bool _invalid = true;
 
     public override FrameStage Stage => FrameStage.EndOfFrame;
 
@@ -26,7 +38,11 @@ public sealed class UISystem : EngineSystem
     public override int Order => 1000;
 
     /// <summary>Measures texts for auto-sizing and size fitting; the host puts one that knows its font here.</summary>
-    public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+    public ITextMeasurer TextMeasurer
+    {
+        get => _textMeasurer;
+        set => _textMeasurer = value;
+    }
 
     /// <summary>
     /// How much larger texts may be drawn, for players who need bigger text: each label grows by up to this
@@ -51,22 +67,44 @@ public sealed class UISystem : EngineSystem
 
     public override void Tick() => Refresh();
 
-    /// <summary>Lays out every canvas now and rebuilds the draw list.</summary>
+    /// <summary>Lays out what changed since the last pass now and brings the draw list up to date.</summary>
     public void Refresh()
     {
         _input ??= Engine.GetSystem<InputState>();
-        Scaling = CanvasScaling.For(_input.ScreenSize);
+        var scaling = CanvasScaling.For(_input.ScreenSize);
         CollectCanvases();
-        _items.Clear();
+        if (_invalid || scaling != Scaling || _textScale != _laidTextScale || !ReferenceEquals(_textMeasurer, _laidMeasurer) || !SameCanvases())
+        {
+            Scaling = scaling;
+            Rebuild(everything: true);
+            return;
+        }
+        bool structure = false;
         for (int i = 0; i < _canvases.Count; i++)
         {
-            var canvas = _canvases[i];
-            var root = canvas.RectTransform;
-            RunFitters(root);
-            var state = new VisitState { Alpha = 1f, Interactable = true, BlocksRaycasts = true };
-            Visit(canvas, root, Scaling.CanvasRect, RectFrame.Identity, state);
+            structure |= _canvases[i].RectTransform.StructureDirty;
         }
+        if (structure)
+        {
+            Rebuild(everything: false);
+            return;
+        }
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            if (!LayOutChanges(_canvases[i], _canvasStarts[i]))
+            {
+                Rebuild(everything: true);
+                return;
+            }
+        }
+        Repaint();
     }
+
+    /// <summary>
+    /// Has the next pass lay out everything afresh, for a host whose text measurer now measures differently
+    /// (its fonts changed) or a caller that changed what the layout reads behind its back.
+    /// </summary>
+    public void InvalidateLayout() => _invalid = true;
 
     internal void Register(Canvas canvas)
     {
@@ -98,6 +136,22 @@ public sealed class UISystem : EngineSystem
         }
     }
 
+    private bool SameCanvases()
+    {
+        if (_canvases.Count != _laidCanvases.Count)
+        {
+            return false;
+        }
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            if (!ReferenceEquals(_canvases[i], _laidCanvases[i]))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     /// <summary>A canvas inside another one is drawn as part of it, covering the same area.</summary>
     private static bool HasCanvasAbove(Canvas canvas)
     {
@@ -111,8 +165,133 @@ public sealed class UISystem : EngineSystem
         return false;
     }
 
+    /// <summary>
+    /// Makes the draw list again: every canvas laid out afresh, or only those whose graphics came or went,
+    /// the others keeping their part of the list and laying out what changed in them.
+    /// </summary>
+    private void Rebuild(bool everything)
+    {
+        _previous.Clear();
+        if (!everything)
+        {
+            _previous.AddRange(_items);
+        }
+        _items.Clear();
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            var root = canvas.RectTransform;
+            int start = _items.Count;
+            if (everything || root.StructureDirty)
+            {
+                root.StructureDirty = false;
+                RunFitters(root);
+                var state = new VisitState { Alpha = 1f, Interactable = true, BlocksRaycasts = true };
+                Visit(canvas, root, Scaling.CanvasRect, Scaling.CanvasRect, RectFrame.Identity, state, _items, -start);
+            }
+            else
+            {
+                int oldStart = _canvasStarts[i];
+                for (int k = 0; k < root.LaidItemCount; k++)
+                {
+                    _items.Add(_previous[oldStart + k]);
+                }
+                if (!LayOutChanges(canvas, start))
+                {
+                    Rebuild(everything: true);
+                    return;
+                }
+            }
+            if (i < _canvasStarts.Count)
+            {
+                _canvasStarts[i] = start;
+            }
+            else
+            {
+                _canvasStarts.Add(start);
+            }
+        }
+        _previous.Clear();
+        _laidCanvases.Clear();
+        _laidCanvases.AddRange(_canvases);
+        _laidTextScale = _textScale;
+        _laidMeasurer = _textMeasurer;
+        _invalid = false;
+        Repaint();
+    }
+
+    /// <summary>Lays out again the changed nodes of a canvas whose graphics stayed; false when their number changed after all.</summary>
+    private bool LayOutChanges(Canvas canvas, int canvasStart)
+    {
+        var root = canvas.RectTransform;
+        return !root.LayoutDirty && !root.ChildLayoutDirty || LayOutChanges(canvas, root, canvasStart);
+    }
+
+    private bool LayOutChanges(Canvas canvas, RectTransform node, int canvasStart)
+    {
+        if (node.LayoutDirty)
+        {
+            return LayOutAgain(canvas, node, canvasStart);
+        }
+        if (!node.ChildLayoutDirty)
+        {
+            return true;
+        }
+        node.ChildLayoutDirty = false;
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i] is RectTransform child && child.GameObject.ActiveSelf && !LayOutChanges(canvas, child, canvasStart))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Lays out one node and everything under it from where its parent left it at the last pass.</summary>
+    private bool LayOutAgain(Canvas canvas, RectTransform node, int canvasStart)
+    {
+        RunFitters(node);
+        bool root = UILayout.IsRoot(node);
+        var local = root ? Scaling.CanvasRect : node.RectIn(node.LaidParentRect);
+        int start = node.LaidItemStart;
+        int count = node.LaidItemCount;
+        _scratch.Clear();
+        Visit(canvas, node, node.LaidParentRect, local, root ? RectFrame.Identity : node.LaidFrame, node.LaidState, _scratch, start);
+        if (_scratch.Count != count)
+        {
+            return false;
+        }
+        for (int i = 0; i < count; i++)
+        {
+            _items[canvasStart + start + i] = _scratch[i];
+        }
+        return true;
+    }
+
+    /// <summary>Reads each graphic's colour and its widget's state again: they change without moving anything.</summary>
+    private void Repaint()
+    {
+        var items = CollectionsMarshal.AsSpan(_items);
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref var item = ref items[i];
+            var colour = item.Graphic.Color;
+            colour = colour.WithAlpha(colour.A * item.GroupAlpha);
+            var state = item.Selectable is null ? SelectionState.Normal : item.Selectable.StateFor(item.SelectableInteractable);
+            if (colour != item.Color || state != item.State)
+            {
+                item = item with { Color = colour, State = state };
+            }
+        }
+    }
+
+    /// <summary>Runs the fitters, children first; the nodes they pass start clean, so what they change is laid out again next time.</summary>
     private static void RunFitters(RectTransform node)
     {
+        node.LayoutDirty = false;
+        node.ChildLayoutDirty = false;
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
@@ -131,8 +310,13 @@ public sealed class UISystem : EngineSystem
         }
     }
 
-    private void Visit(Canvas canvas, RectTransform node, RectF local, RectFrame frame, VisitState state)
+    /// <param name="offset">Added to a position in <paramref name="target"/> to give the position in the canvas's part of the draw list.</param>
+    private void Visit(Canvas canvas, RectTransform node, RectF parentRect, RectF local, RectFrame frame, VisitState state, List<UIDrawItem> target, int offset)
     {
+        node.LaidParentRect = parentRect;
+        node.LaidFrame = frame;
+        node.LaidState = state;
+        node.LaidItemStart = target.Count + offset;
         var content = UILayout.ContentFrame(node, local, frame);
         var canvasRect = content.Apply(local);
         var screenRect = Scaling.CanvasToScreen(canvasRect);
@@ -167,6 +351,7 @@ public sealed class UISystem : EngineSystem
             {
                 state.Selectable = selectable;
                 state.SelectableState = selectable.StateFor(state.Interactable);
+                state.SelectableInteractable = state.Interactable;
                 state.SelectableRect = ToWindow(screenRect);
             }
         }
@@ -185,7 +370,7 @@ public sealed class UISystem : EngineSystem
             else if (graphic!.IsActiveAndEnabled)
             {
                 label?.FitFontSize(TextMeasurer, local.Size, _textScale);
-                _items.Add(new UIDrawItem
+                target.Add(new UIDrawItem
                 {
                     Graphic = graphic,
                     Canvas = canvas,
@@ -202,6 +387,7 @@ public sealed class UISystem : EngineSystem
                     State = state.Selectable is null ? SelectionState.Normal : state.SelectableState,
                     SelectableWindowRect = state.SelectableRect,
                     BlocksRaycasts = state.BlocksRaycasts,
+                    SelectableInteractable = state.SelectableInteractable,
                 });
             }
         }
@@ -225,26 +411,15 @@ public sealed class UISystem : EngineSystem
             }
             if (UILayout.IsRoot(child))
             {
-                Visit(canvas, child, Scaling.CanvasRect, RectFrame.Identity, state);
+                Visit(canvas, child, local, Scaling.CanvasRect, RectFrame.Identity, state, target, offset);
             }
             else
             {
-                Visit(canvas, child, child.RectIn(local), content, state);
+                Visit(canvas, child, local, child.RectIn(local), content, state, target, offset);
             }
         }
+        node.LaidItemCount = target.Count + offset - node.LaidItemStart;
     }
 
     private RectF ToWindow(RectF screen) => new(screen.X, _input!.ScreenHeight - screen.YMax, screen.Width, screen.Height);
-
-    private struct VisitState
-    {
-        public float Alpha;
-        public bool Interactable;
-        public bool BlocksRaycasts;
-        public bool Clipped;
-        public RectF Clip;
-        public Selectable? Selectable;
-        public SelectionState SelectableState;
-        public RectF SelectableRect;
-    }
 }

@@ -105,6 +105,20 @@ public sealed class ShippedAssetTests
             Assert.True(player.B > player.R + 0.3f && bot.R > bot.B + 0.3f, $"skin '{skin.Name}': the player reads blue and the bot red");
             Assert.True(Contrast(skin.GetColor(Theme.Text.Tag), skin.GetColor(Theme.Panel.Tag)) >= 7f, $"skin '{skin.Name}': text on panels");
             Assert.True(Contrast(skin.GetColor(Theme.ButtonText.Tag), skin.GetColor(Theme.Button.Tag)) >= 3f, $"skin '{skin.Name}': button labels");
+            // Colours the game picks while playing: labels and icons on them, and the ring that must stand out around any button.
+            foreach (var (ink, ground, least) in new[]
+            {
+                (Theme.Text, Theme.Zone, 7f), (Theme.Text, Theme.ZoneSelected, 4.5f), (Theme.Text, Theme.Row, 7f), (Theme.Text, Theme.PlayerRow, 7f),
+                (Theme.Focus, Theme.Panel, 3f), (Theme.Focus, Theme.Accent, 3f), (Theme.Focus, Theme.ZoneSelected, 3f), (Theme.Focus, Theme.Zone, 3f),
+                (Theme.ZoneSelected, Theme.Zone, 1.4f), (Theme.PlayerRow, Theme.Row, 1.1f),
+            })
+            {
+                Assert.True(Contrast(skin.GetColor(ink.Tag), skin.GetColor(ground.Tag)) >= least, $"skin '{skin.Name}': {ink.Tag.Name} on {ground.Tag.Name}");
+            }
+            // An unpicked zone button still stands out from its panel.
+            Assert.True(Distance(skin.GetColor(Theme.Zone.Tag), skin.GetColor(Theme.Panel.Tag)) >= 0.15f, $"skin '{skin.Name}': zone buttons on the panel");
+            // The pop-ups' black and red texts keep a light rim.
+            Assert.True(Luminance(skin.GetColor(Theme.PopUpOutline.Tag)) >= 0.8f && skin.GetColor(Theme.PopUpOutline.Tag).A >= 0.6f, $"skin '{skin.Name}': pop-up rim");
             // The black "Fight!" and the red damage texts stand on the arena's haze and sky.
             Assert.True(Luminance(skin.GetColor(Theme.Haze.Tag)) >= 0.5f, $"skin '{skin.Name}': light haze");
             Assert.True(Luminance(skin.GetGradient(Theme.Sky).Evaluate(1f)) >= 0.5f, $"skin '{skin.Name}': light horizon");
