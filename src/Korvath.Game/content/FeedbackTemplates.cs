@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvath.Game.Feedback;
+using Korvath.Game.Skins;
 using Korvath.Platform.Maths;
 using Korvath.Platform.Objects;
 using Korvath.Platform.Rendering;
@@ -46,10 +47,7 @@ public static class FeedbackTemplates
 
     public static RewardMachineOptions RewardMachineOptions() => new() { defaultTemplate = RewardCoin() };
 
-    /// <summary>
-    /// One confetti burst per type, over the arena, in the palette's colours. A burst mixes two colours, which
-    /// a skin's single start colour cannot give, so these keep the theme's neutral values in every skin.
-    /// </summary>
+    /// <summary>One confetti burst per type, over the arena, mixing two colours of the current skin.</summary>
     public static Confetti[] Confettis() => new[]
     {
         new Confetti(EffectsManager.ConfettiType.Confetti_1, ConfettiTemplate("Confetti_1", Theme.Accent, Theme.PlayerTeam)),
@@ -61,7 +59,7 @@ public static class FeedbackTemplates
     private static ObjectTemplate ConfettiTemplate(string name, ThemeColor a, ThemeColor b) => new(name, root =>
     {
         root.Transform.LocalPosition = new Vector3(0f, 3.5f, 0f);
-        root.AddComponent<ParticleSystem>(particles =>
+        var effect = root.AddComponent<ParticleSystem>(particles =>
         {
             particles.Looping = false;
             particles.Duration = 2.5f;
@@ -72,12 +70,12 @@ public static class FeedbackTemplates
             particles.StartSpeed = new ParticleRange(2.5f, 5f);
             particles.StartLifetime = new ParticleRange(1.5f, 2.5f);
             particles.StartSize = new ParticleRange(0.08f, 0.16f);
-            particles.StartColor = ParticleColor.TwoColors(a.Neutral, b.Neutral);
             particles.GravityModifier = 0.6f;
             particles.SimulationSpace = ParticleSimulationSpace.World;
             particles.ParticleSprite = new Sprite("Confetti", SpriteShape.Rect);
             particles.StopAction = ParticleStopAction.Destroy;
         });
+        Skinning.Tag(effect, a, b);
     });
 
     private static ObjectTemplate TextPopUpTemplate(string name, float fontSize, Vector2 size, TextPopUpSettings settings) => new(name, root =>
@@ -89,9 +87,9 @@ public static class FeedbackTemplates
             label.Bold = true;
             // The pop-up sets its own text colour; the thin light rim keeps it readable on every arena.
             label.Color = Theme.Text.Neutral;
-            label.OutlineColor = Theme.PopUpOutline.Neutral;
             label.OutlineWidth = 3f;
         });
+        Skinning.TagOutline(root.GetComponent<TextLabel>()!, Theme.PopUpOutline);
         root.AddComponent<TextPopUp>(popUp => popUp.settings = settings);
     }, rectTransform: true);
 }

@@ -56,6 +56,7 @@ public sealed class GameAssets
     private T Read<T>(string name, Log log)
         where T : class, new()
     {
+        var typeInfo = TypeInfo<T>();
         if (Directory is null)
         {
             return new T();
@@ -87,7 +88,7 @@ public sealed class GameAssets
         T? loaded;
         try
         {
-            loaded = JsonSerializer.Deserialize(bytes, TypeInfo<T>());
+            loaded = JsonSerializer.Deserialize(bytes, typeInfo);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvath.Game.Core;
 using Korvath.Game.Services;
+using Korvath.Game.Skins;
 using Korvath.Platform.Maths;
 using Korvath.Platform.Objects;
 using Korvath.Platform.Scenes;
@@ -35,9 +36,9 @@ public static class LeaderboardContent
             usernamesText = string.Join('\n', names.LeaderboardNames),
             popupTitle = "Leaderboard",
             rankUpSprite = new Sprite("star", SpriteShape.Icon),
-            rankUpColor = Theme.Accent.Neutral,
+            rankUpColor = Theme.Accent,
             rankDownSprite = new Sprite("RankDown", SpriteShape.Circle),
-            rankDownColor = Theme.BotTeam.Neutral,
+            rankDownColor = Theme.BotTeam,
             rankCounterAnimationDuration = 1.5f,
             popupAppearDuration = 0.3f,
             popupDisappearDuration = 0.2f,
@@ -80,8 +81,7 @@ public static class LeaderboardContent
         rankCaption.Bold = false;
         rankCaption.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(600f, 50f));
         var rankCounter = CounterOn(Label(window, "RankCounter", 96f, Theme.Accent, TextAlignment.Center), "#{0}");
-        rankCounter.label.OutlineColor = Theme.Track.Neutral;
-        rankCounter.label.OutlineWidth = 2f;
+        Skinning.TagOutline(rankCounter.label, Theme.Track).OutlineWidth = 2f;
         rankCounter.label.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -164f), new Vector2(600f, 110f));
 
         var (scrollView, content, rows) = BuildList(window);
@@ -134,7 +134,7 @@ public static class LeaderboardContent
             row.RectTransform.Pivot = new Vector2(0.5f, 1f);
             row.RectTransform.SizeDelta = new Vector2(-2f * RowSpacing, RowHeight);
             row.RectTransform.AnchoredPosition = new Vector2(0f, -RowSpacing - i * (RowHeight + RowSpacing));
-            rows[i] = BuildItem(row, Theme.Row.Neutral, Theme.PlayerRow.Neutral);
+            rows[i] = BuildItem(row, Theme.Row, Theme.PlayerRow);
         }
         var scroll = view.AddComponent<ScrollRect>(s =>
         {
@@ -153,13 +153,13 @@ public static class LeaderboardContent
         container.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, ListOffset), new Vector2(ListWidth - 2f * RowSpacing, RowHeight));
         var row = Child(container, "PlayerRow");
         row.RectTransform!.Stretch();
-        return (container, BuildItem(row, Theme.PlayerRow.Neutral, Theme.PlayerRow.Neutral));
+        return (container, BuildItem(row, Theme.PlayerRow, Theme.PlayerRow));
     }
 
-    // The row colours itself as it is highlighted, from the theme's fixed row colours.
-    private static Item BuildItem(GameObject row, Color background, Color highlight)
+    // The row colours itself as it is highlighted, following the current skin.
+    private static Item BuildItem(GameObject row, ThemeColor background, ThemeColor highlight)
     {
-        var backing = Widgets.Image(row, background, new Sprite("Row", SpriteShape.RoundedRect, 20f), raycast: true);
+        var backing = Widgets.Image(row, background.Neutral, new Sprite("Row", SpriteShape.RoundedRect, 20f), raycast: true);
         var content = Child(row, "Content");
         content.RectTransform!.Stretch();
         var place = CounterOn(Label(content, "Place", 44f, Theme.Text, TextAlignment.Right), "{0}");
@@ -177,8 +177,8 @@ public static class LeaderboardContent
             item.username = username;
             item.placeCounter = place;
             item.background = backing;
-            item.rowColor = background;
-            item.highlightColor = highlight;
+            item.rowTheme = background;
+            item.highlightTheme = highlight;
         });
     }
 

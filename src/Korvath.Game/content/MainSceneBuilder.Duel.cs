@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvath.Game.App;
 using Korvath.Game.Duel;
+using Korvath.Game.Skins;
 using Korvath.Platform.Maths;
 using Korvath.Platform.Objects;
 using Korvath.Platform.UI;
@@ -129,14 +130,14 @@ public static partial class MainSceneBuilder
     {
         var rect = Widgets.Node(row + zone + "Button", container).RectTransform!;
         rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(235f, 180f));
-        // The choice button colours its own image as the player picks, from the theme's neutral values.
+        // The choice button colours its own image as the player picks, from the current skin.
         var image = Widgets.Image(rect.GameObject, Theme.Zone.Neutral, Widgets.ZoneSprite, raycast: true);
         var button = rect.GameObject.AddComponent<Button>();
         var choice = rect.GameObject.AddComponent<ChoiceButton>();
         choice._type = zone;
         choice._buttonImage = image;
-        choice._defaultColor = Theme.Zone.Neutral;
-        choice._selectedColor = Theme.Accent.Neutral;
+        choice._default = Theme.Zone;
+        choice._selected = Theme.ZoneSelected;
         button.OnClick.AddListener(choice.Selected);
 
         var iconRect = Widgets.Node("Icon", rect).RectTransform!;

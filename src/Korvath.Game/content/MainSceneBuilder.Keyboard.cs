@@ -57,7 +57,7 @@ public static partial class MainSceneBuilder
         bar.AnchoredPosition = Vector2.Zero;
         // Stretched along its edge; the extra width on both axes closes the corners.
         bar.SizeDelta = new Vector2(KeyboardRingWidth, KeyboardRingWidth);
-        Widgets.Image(bar.GameObject, Theme.Accent, Widgets.BarSprite);
+        Widgets.Image(bar.GameObject, Theme.Focus, Widgets.BarSprite);
     }
 
     /// <summary>A small key cap in the top-left corner of each zone button, hidden until the keys are used.</summary>

@@ -3,6 +3,7 @@ using Korvath.Game.App;
 using Korvath.Game.Feedback;
 using Korvath.Game.Flow;
 using Korvath.Game.Progression;
+using Korvath.Game.Skins;
 using Korvath.Game.UI;
 using Korvath.Platform.Maths;
 using Korvath.Platform.Objects;
@@ -197,6 +198,7 @@ public static partial class MainSceneBuilder
         var template = new ObjectTemplate("RaceIndicator", static root =>
         {
             root.RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34f, 34f));
+            // The slider colours its marks itself, so a mark never carries a skin setter of its own.
             var image = Widgets.Image(root, Theme.Row.Neutral, Widgets.DotSprite);
             root.AddComponent<RaceIndicatorBehaviour>(indicator =>
             {
@@ -207,6 +209,7 @@ public static partial class MainSceneBuilder
         return track.AddComponent<RaceProgressSlider>(race =>
         {
             race.indicatorTemplate = template;
+            race.defaultColor = Theme.Row;
             race.indicatorsParent = track.RectTransform!;
             race.finishLine = finish;
         });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvath.Game.Skins;
 using Korvath.Game.UI;
 using Korvath.Platform.Maths;
 using Korvath.Platform.Objects;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvath.Game.Flow;
+using Korvath.Game.Skins;
 using Korvath.Platform.Maths;
 using Korvath.Platform.Objects;
 using Korvath.Platform.Scenes;

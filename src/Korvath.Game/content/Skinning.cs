@@ -65,6 +65,32 @@ internal static class Skinning
         return effect;
     }
 
+    /// <summary>A particle effect whose start colour is a random pick between two colours.</summary>
+    public static ParticleSystem Tag(ParticleSystem effect, ThemeColor first, ThemeColor second)
+    {
+        Tag(effect, first);
+        effect.StartColor = ParticleColor.TwoColors(first.Neutral, second.Neutral);
+        if (first.IsSkinned && second.IsSkinned)
+        {
+            Setter(effect.GameObject).skinSetterModuleParticleSystem.secondStartColorType = second.Tag;
+        }
+        return effect;
+    }
+
+    /// <summary>A label's outline; its text colour stays the label's own.</summary>
+    public static TextLabel TagOutline(TextLabel label, ThemeColor color)
+    {
+        label.OutlineColor = color.Neutral;
+        if (!color.IsSkinned)
+        {
+            return label;
+        }
+        var module = Setter(label.GameObject).skinSetterModuleText;
+        module.outlineColorType = color.Tag;
+        module.skinChangeType = SkinChangeType.Lerp;
+        return label;
+    }
+
     /// <summary>A gradient-shaded sprite, coloured top to bottom from a skin gradient.</summary>
     public static SpriteRenderer Tag(SpriteRenderer sprite, SkinTag gradient)
     {

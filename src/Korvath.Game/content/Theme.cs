@@ -18,7 +18,15 @@ public static class Theme
     public static readonly ThemeColor ButtonText = new("ButtonText", "#FFFFFF");
     public static readonly ThemeColor Track = new("Track", "#2E3A4B24");
     public static readonly ThemeColor Tint = new("Tint", "#2E3A4B12");
-    public static readonly ThemeColor Zone = ThemeColor.Fixed("#E3E8F2");
+
+    // Colours components pick while the game runs: the zone buttons' two states, the leaderboard's rows
+    // (and the race marks and settings card), the rim of the text pop-ups and the keyboard's focus ring.
+    public static readonly ThemeColor Zone = new("Zone", "#E3E8F2");
+    public static readonly ThemeColor ZoneSelected = new("ZoneSelected", "#F5B400");
+    public static readonly ThemeColor Row = new("Row", "#FFFFFF");
+    public static readonly ThemeColor PlayerRow = new("PlayerRow", "#FFE9A8");
+    public static readonly ThemeColor PopUpOutline = new("PopUpOutline", "#FFFFFFE6");
+    public static readonly ThemeColor Focus = new("Focus", "#2E3A4B");
 
     // The same in every skin: the loading screen (shown before any skin is chosen), the shade behind
     // pop-ups, and the developer's console.
@@ -28,15 +36,25 @@ public static class Theme
     public static readonly ThemeColor LoadingDots = ThemeColor.Fixed("#F2B632");
     public static readonly ThemeColor Dim = ThemeColor.Fixed("#0D121A73");
     public static readonly ThemeColor PopUpDim = ThemeColor.Fixed("#0D121A99");
-    public static readonly ThemeColor Row = ThemeColor.Fixed("#FFFFFF");
-    public static readonly ThemeColor PopUpOutline = ThemeColor.Fixed("#FFFFFFE6");
-    public static readonly ThemeColor PlayerRow = ThemeColor.Fixed("#FFE9A8");
     public static readonly ThemeColor ConsoleBack = ThemeColor.Fixed("#121721F7");
     public static readonly ThemeColor ConsoleText = ThemeColor.Fixed("#FFFFFF");
     public static readonly ThemeColor ConsoleControl = ThemeColor.Fixed("#FFFFFF29");
     public static readonly ThemeColor ConsoleView = ThemeColor.Fixed("#FFFFFF0A");
     public static readonly ThemeColor DebugControl = ThemeColor.Fixed("#FFFFFF73");
     public static readonly ThemeColor Skin = ThemeColor.Fixed("#FFDBB8");
+
+    // The publisher's brand, shown by its intro before the game and its skins start.
+    public static readonly ThemeColor PublisherBackdrop = ThemeColor.Fixed("#F4F1EA");
+    public static readonly ThemeColor PublisherShell = ThemeColor.Fixed("#2F9E8F");
+    public static readonly ThemeColor PublisherInk = ThemeColor.Fixed("#27313D");
+    public static readonly ThemeColor PublisherEye = ThemeColor.Fixed("#FFFFFF");
+    public static readonly ThemeColor StudioMark = ThemeColor.Fixed("#F2B632");
+
+    /// <summary>The publisher's deck of cards, bottom to top.</summary>
+    public static readonly ThemeColor[] PublisherCards =
+    {
+        ThemeColor.Fixed("#3A7BD5"), ThemeColor.Fixed("#D64545"), ThemeColor.Fixed("#F2B632"), PublisherShell, ThemeColor.Fixed("#FFFFFF"),
+    };
 
     // The sides: every skin keeps the player blue and the bot red.
     public static readonly ThemeColor PlayerTeam = new("PlayerTeam", "#3C7BE0");
@@ -61,6 +79,7 @@ public static class Theme
     /// <summary>The tags the code names, for the check that the shipped registry lists them all.</summary>
     public static IReadOnlyList<ThemeColor> Colors { get; } = new[]
     {
-        Panel, Text, MutedText, Accent, Button, ButtonText, Track, Tint, PlayerTeam, BotTeam, Haze, Sun, Fill, ConfettiA, ConfettiB,
+        Panel, Text, MutedText, Accent, Button, ButtonText, Track, Tint, Zone, ZoneSelected, Row, PlayerRow, PopUpOutline, Focus,
+        PlayerTeam, BotTeam, Haze, Sun, Fill, ConfettiA, ConfettiB,
     };
 }

@@ -1,4 +1,5 @@
 using Korvath.Game.Core;
+using Korvath.Game.Skins;
 using Korvath.Platform.Maths;
 using Korvath.Platform.UI;
 
@@ -15,9 +16,9 @@ public sealed class LeaderBoardData
     public List<Sprite> countries = new();
     public string popupTitle = string.Empty;
     public Sprite? rankUpSprite;
-    public Color rankUpColor;
+    public ThemeColor rankUpColor;
     public Sprite? rankDownSprite;
-    public Color rankDownColor;
+    public ThemeColor rankDownColor;
     public float rankCounterAnimationDuration;
     public float popupAppearDuration;
     public float popupDisappearDuration;
@@ -34,11 +35,11 @@ public sealed class LeaderBoardData
 
     public Sprite? RankUpSprite => rankUpSprite;
 
-    public Color RankUpColor => rankUpColor;
+    public ThemeColor RankUpColor => rankUpColor;
 
     public Sprite? RankDownSprite => rankDownSprite;
 
-    public Color RankDownColor => rankDownColor;
+    public ThemeColor RankDownColor => rankDownColor;
 
     public float RankCounterAnimationDuration => rankCounterAnimationDuration;
 

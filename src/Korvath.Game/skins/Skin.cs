@@ -41,16 +41,20 @@ public sealed class Skin
         return skin;
     }
 
-    public Color GetColor(SkinTag skinTag)
+    public Color GetColor(SkinTag skinTag) => TryGetColor(skinTag, out var color) ? color : Color.Clear;
+
+    public bool TryGetColor(SkinTag skinTag, out Color color)
     {
         foreach (var entry in Colors)
         {
             if (entry.SkinTag == skinTag)
             {
-                return entry.Color;
+                color = entry.Color;
+                return true;
             }
         }
-        return Color.Clear;
+        color = Color.Clear;
+        return false;
     }
 
     public void SetColor(SkinTag skinTag, Color color)

@@ -2,10 +2,14 @@ using Korvath.Platform.Rendering;
 
 namespace Korvath.Game.Skins;
 
-/// <summary>Colours a particle effect: its start colour, and its colour over lifetime and by speed; it never switches those on or off.</summary>
+/// <summary>
+/// Colours a particle effect: its start colour (or, with a second start tag, a random pick between two
+/// colours), and its colour over lifetime and by speed; it never switches those on or off.
+/// </summary>
 public sealed class SkinSetterModuleParticleSystem : SkinSetterModule<ParticleSystem>
 {
     internal SkinTag startColorType = SkinTag.NotSetColor;
+    internal SkinTag secondStartColorType = SkinTag.NotSetColor;
     internal SkinTag gradientColorOverLifetimeType = SkinTag.NotSetGradient;
     internal SkinTag gradientColorBySpeedType = SkinTag.NotSetGradient;
 
@@ -13,6 +17,12 @@ public sealed class SkinSetterModuleParticleSystem : SkinSetterModule<ParticleSy
     {
         get => startColorType;
         set => SetTag(ref startColorType, value);
+    }
+
+    public SkinTag SecondStartColorType
+    {
+        get => secondStartColorType;
+        set => SetTag(ref secondStartColorType, value);
     }
 
     public SkinTag GradientColorOverLifetimeType
@@ -31,7 +41,9 @@ public sealed class SkinSetterModuleParticleSystem : SkinSetterModule<ParticleSy
     {
         if (ValidateSet(startColorType))
         {
-            target!.StartColor = skin.GetColor(startColorType);
+            target!.StartColor = ValidateSet(secondStartColorType)
+                ? ParticleColor.TwoColors(skin.GetColor(startColorType), skin.GetColor(secondStartColorType))
+                : skin.GetColor(startColorType);
         }
         if (ValidateSet(gradientColorOverLifetimeType))
         {

@@ -60,6 +60,9 @@ public sealed class SkinsManager : Behaviour
     /// <summary>The latest transitional skin; none before the first transition.</summary>
     public Skin? LerpingSkin { get; set; }
 
+    /// <summary>The look on screen now: the blend while a transition runs, otherwise the current skin; none before the first.</summary>
+    public Skin? CurrentLook => LerpingSkin ?? activeSkin;
+
     public int LevelsPerSkin
     {
         get => levelsPerSkin;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Korvath.Game.Skins;
+using Korvath.Platform.Injection;
 using Korvath.Platform.Maths;
 using Korvath.Platform.Objects;
 using Korvath.Platform.Scenes;
@@ -15,13 +17,14 @@ public sealed class RaceProgressSlider : ProgressSliderBase, IProgressSlider
     // Set in the scene.
     internal ObjectTemplate indicatorTemplate = null!;
     internal RectTransform indicatorsParent = null!;
-    internal Color defaultColor = Color.White;
+    internal ThemeColor defaultColor = ThemeColor.Fixed("#FFFFFF");
     internal bool finishLineEnabled = true;
     internal GameObject? finishLine;
     internal UIEvent onFilled = new();
     internal float fill = 0.75f;
 
     private readonly List<RaceIndicatorBehaviour> indicators = new();
+    private SkinsManager? _skinsManager;
 
     public IReadOnlyList<RaceIndicatorBehaviour> Indicators => indicators;
 
@@ -33,15 +36,20 @@ public sealed class RaceProgressSlider : ProgressSliderBase, IProgressSlider
         set => fill = value;
     }
 
+    [Inject]
+    public void Construct(SkinsManager skinsManager) => _skinsManager = skinsManager;
+
+    /// <summary>Hides every mark and gives it the default colour of the look on screen.</summary>
     public override void Initialize()
     {
         finishLine?.SetActive(finishLineEnabled);
         indicators.Clear();
         indicators.AddRange(GameObject.GetComponentsInChildren<RaceIndicatorBehaviour>(includeInactive: true));
+        var color = defaultColor.In(_skinsManager?.CurrentLook);
         for (int i = indicators.Count - 1; i >= 0; i--)
         {
             indicators[i].GameObject.SetActive(false);
-            indicators[i].SetColorAndPosition(defaultColor, Vector2.Zero);
+            indicators[i].SetColorAndPosition(color, Vector2.Zero);
         }
     }
 

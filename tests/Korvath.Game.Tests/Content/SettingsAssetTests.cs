@@ -1,3 +1,4 @@
+using Korvath.Game.Content;
 using Korvath.Game.Core;
 using Korvath.Game.Duel;
 using Korvath.Game.Tests.Harness;
@@ -135,5 +136,24 @@ public sealed class SettingsAssetTests : IDisposable
 
         Assert.Equal(3f, first.LoseLevelDelay);
         Assert.Equal(4f, GameSettingsProvider.GetSettings<KorvathGameSettings>()!.LoseLevelDelay);
+    }
+
+    private sealed class UnlistedSettings
+    {
+        public float Delay = 1f;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_settings_class_the_json_reader_was_not_built_for_is_an_error_naming_its_list_with_or_without_files(bool withDirectory)
+    {
+        File.WriteAllText(Path.Combine(_assets, "UnlistedSettings.json"), "{ \"Delay\": 2 }");
+        var assets = new GameAssets(withDirectory ? _assets : null);
+
+        var e = Assert.Throws<InvalidOperationException>(() => assets.Load<UnlistedSettings>(new Korvath.Platform.Logging.Log()));
+
+        Assert.Contains("UnlistedSettings", e.Message, StringComparison.Ordinal);
+        Assert.Contains(nameof(SettingsJson), e.Message, StringComparison.Ordinal);
     }
 }

@@ -30,9 +30,17 @@ public sealed class ShippedAssetTests
         ["GameTuning.json"] = static (a, l) => a.Load<GameTuning>(l),
         ["NameLists.json"] = static (a, l) => a.Load<NameLists>(l).Checked(l),
         ["FighterLooks.json"] = static (a, l) => a.Load<FighterLooks>(l),
-        ["LevelList.json"] = static (a, l) => a.Load<LevelList>(l).Checked(GameScenes.LevelScenes, GameScenes.Levels(), l),
+        ["LevelList.json"] = static (a, l) => CheckedLevels(a.Load<LevelList>(l), a.Load<ArenaLibrary>(l), l),
         [Path.Combine("ZelvoSDK", "Settings.json")] = static (a, l) => a.Load<ZelvoSDKSettings>(ZelvoSDKSettings.ResourcePath, l),
     };
+
+    // As the main scene reads the list: scenes the game has or builds, and arenas the library holds.
+    private static LevelSceneData[] CheckedLevels(LevelList list, ArenaLibrary arenas, Log log)
+    {
+        var levels = list.Checked(GameScenes.LevelSceneNames(list), GameScenes.Levels(), log);
+        Arenas.Check(levels, arenas, log);
+        return levels;
+    }
 
     private static (T Asset, List<string> Warnings) Load<T>(Func<GameAssets, Log, object> read)
     {
@@ -105,6 +113,20 @@ public sealed class ShippedAssetTests
             Assert.True(player.B > player.R + 0.3f && bot.R > bot.B + 0.3f, $"skin '{skin.Name}': the player reads blue and the bot red");
             Assert.True(Contrast(skin.GetColor(Theme.Text.Tag), skin.GetColor(Theme.Panel.Tag)) >= 7f, $"skin '{skin.Name}': text on panels");
             Assert.True(Contrast(skin.GetColor(Theme.ButtonText.Tag), skin.GetColor(Theme.Button.Tag)) >= 3f, $"skin '{skin.Name}': button labels");
+            // Colours the game picks while playing: labels and icons on them, and the ring that must stand out around any button.
+            foreach (var (ink, ground, least) in new[]
+            {
+                (Theme.Text, Theme.Zone, 7f), (Theme.Text, Theme.ZoneSelected, 4.5f), (Theme.Text, Theme.Row, 7f), (Theme.Text, Theme.PlayerRow, 7f),
+                (Theme.Focus, Theme.Panel, 3f), (Theme.Focus, Theme.Accent, 3f), (Theme.Focus, Theme.ZoneSelected, 3f), (Theme.Focus, Theme.Zone, 3f),
+                (Theme.ZoneSelected, Theme.Zone, 1.4f), (Theme.PlayerRow, Theme.Row, 1.1f),
+            })
+            {
+                Assert.True(Contrast(skin.GetColor(ink.Tag), skin.GetColor(ground.Tag)) >= least, $"skin '{skin.Name}': {ink.Tag.Name} on {ground.Tag.Name}");
+            }
+            // An unpicked zone button still stands out from its panel.
+            Assert.True(Distance(skin.GetColor(Theme.Zone.Tag), skin.GetColor(Theme.Panel.Tag)) >= 0.15f, $"skin '{skin.Name}': zone buttons on the panel");
+            // The pop-ups' black and red texts keep a light rim.
+            Assert.True(Luminance(skin.GetColor(Theme.PopUpOutline.Tag)) >= 0.8f && skin.GetColor(Theme.PopUpOutline.Tag).A >= 0.6f, $"skin '{skin.Name}': pop-up rim");
             // The black "Fight!" and the red damage texts stand on the arena's haze and sky.
             Assert.True(Luminance(skin.GetColor(Theme.Haze.Tag)) >= 0.5f, $"skin '{skin.Name}': light haze");
             Assert.True(Luminance(skin.GetGradient(Theme.Sky).Evaluate(1f)) >= 0.5f, $"skin '{skin.Name}': light horizon");
@@ -151,7 +173,7 @@ public sealed class ShippedAssetTests
         Assert.NotEmpty(arenas.Floors);
         Assert.NotEmpty(arenas.Environments);
         Assert.True(arenas.FogStart < arenas.FogEnd);
-        foreach (var layout in arenas.Floors.Concat(arenas.Environments))
+        foreach (var layout in arenas.Floors.Concat(arenas.Environments).Concat(arenas.Props))
         {
             Assert.NotEmpty(layout.Parts);
             foreach (var part in layout.Parts)
@@ -174,13 +196,20 @@ public sealed class ShippedAssetTests
         var colorTags = registry.ColorSkinTagsContainer.SkinTags.Skip(1).Select(t => t.Name).ToList();
         var options = new System.Text.Json.JsonSerializerOptions { IncludeFields = true, UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow };
 
-        Assert.Equal(3, blocks.Count);
+        Assert.Equal(4, blocks.Count);
         var skin = System.Text.Json.JsonSerializer.Deserialize<SkinDefinition>(blocks[0], options)!;
         Assert.Equal(colorTags.Order(), skin.Colors.Keys.Order());
         Assert.All(skin.Colors.Values, hex => Color.FromHex(hex));
         var arena = System.Text.Json.JsonSerializer.Deserialize<ArenaLayout>(blocks[1], options)!;
         Assert.All(arena.Parts, p => Assert.True(Enum.IsDefined(Enum.Parse<PrimitiveMesh>(p.Mesh)) && colorTags.Contains(p.Material)));
-        Assert.Equal(0.75f, System.Text.Json.JsonSerializer.Deserialize<GameTuning>(blocks[2], options)!.Player.AddDamagePerLevel);
+        var (arenas, _) = Load<ArenaLibrary>(Readers["ArenaLibrary.json"]);
+        var level = System.Text.Json.JsonSerializer.Deserialize<LevelSceneData>(blocks[2], options)!;
+        var log = new Log();
+        var sink = new MemoryLogSink();
+        log.AddSink(sink);
+        Assert.Equal([level], CheckedLevels(new LevelList { Levels = [level] }, arenas, log));
+        Assert.Empty(sink.Entries);
+        Assert.Equal(0.75f, System.Text.Json.JsonSerializer.Deserialize<GameTuning>(blocks[3], options)!.Player.AddDamagePerLevel);
     }
 
     private static string RepositoryRoot()

@@ -108,7 +108,7 @@ public sealed class LeaderboardTests : IDisposable
         AssertList(newRank, row);
         Assert.Equal(rank, Popup.PlayerItem.PlaceCounter.GetCount());
         Assert.Same(Data.RankUpSprite, Popup.PlayerItem.Icon.Sprite);
-        Assert.Equal(Data.RankUpColor, Popup.PlayerItem.Icon.Color);
+        Assert.Equal(Data.RankUpColor.Neutral, Popup.PlayerItem.Icon.Color);
     }
 
     [Theory]
@@ -125,10 +125,28 @@ public sealed class LeaderboardTests : IDisposable
         AssertList(newRank, up ? 2 : Rows - 3);
         var icon = Popup.PlayerItem.Icon;
         Assert.Same(up ? Data.RankUpSprite : Data.RankDownSprite, icon.Sprite);
-        Assert.Equal(up ? Data.RankUpColor : Data.RankDownColor, icon.Color);
+        Assert.Equal((up ? Data.RankUpColor : Data.RankDownColor).Neutral, icon.Color);
 
         _game.TickSeconds(Data.PopupShowAnimationDuration + Data.RankCounterAnimationDuration + 0.1f);
         Assert.Equal(up ? 1f : 0f, Popup.ScrollView.VerticalNormalizedPosition, 3);
+    }
+
+    [Fact]
+    public void A_row_that_held_the_players_mark_shows_the_next_players_flag_in_its_own_colours()
+    {
+        Board.Show(1500, 1494);
+        _game.TickSeconds(3f);
+        Board.Show(900, 999);
+        _game.Tick();
+
+        // Up, the player landed on row 2 with a tinted mark; down, it lands near the bottom.
+        for (int i = 0; i < Rows; i++)
+        {
+            if (i != Rows - 3)
+            {
+                Assert.Equal(Korvath.Platform.Maths.Color.White, Popup.AllLeaders[i].Icon.Color);
+            }
+        }
     }
 
     [Fact]

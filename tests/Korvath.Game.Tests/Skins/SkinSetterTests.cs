@@ -63,7 +63,7 @@ public sealed class SkinSetterTests : IDisposable
 
     public static TheoryData<string> Targets => new()
     {
-        "camera", "image", "light", "mesh", "particles", "sprite", "gradient sprite", "text outline", "trail", "material",
+        "camera", "image", "light", "mesh", "particles", "two-colour particles", "sprite", "gradient sprite", "text outline", "trail", "material",
     };
 
     [Theory]
@@ -120,6 +120,17 @@ public sealed class SkinSetterTests : IDisposable
                 read = () => (fx.StartColor.ColorMin, fx.ColorBySpeed.Evaluate(0f), ReferenceEquals(lifetime, fx.ColorOverLifetime));
                 expected0 = (SkinWorld.FloorOf(0), Fog(0).Evaluate(0f), true);
                 expected1 = (SkinWorld.FloorOf(1), Fog(1).Evaluate(0f), true);
+                break;
+            }
+            case "two-colour particles":
+            {
+                var fx = gameObject.AddComponent<ParticleSystem>();
+                var module = gameObject.AddComponent<SkinSetter>().SkinSetterModuleParticleSystem;
+                module.StartColorType = SkinWorld.Sky;
+                module.SecondStartColorType = SkinWorld.Floor;
+                read = () => fx.StartColor;
+                expected0 = ParticleColor.TwoColors(Sky(0), SkinWorld.FloorOf(0));
+                expected1 = ParticleColor.TwoColors(Sky(1), SkinWorld.FloorOf(1));
                 break;
             }
             case "sprite":

@@ -85,6 +85,22 @@ public abstract class LinuxPackageTests
         Assert.True(File.Exists(Path.Combine(home.Path, ".local", "share", "korvath", "prefs.json")));
     }
 
+    [LinuxFact]
+    public void Unpacked_its_balance_lab_plays_careers_in_parallel_and_draws_its_plots()
+    {
+        using var home = new TempDirectory();
+        string results = home.File("balance");
+
+        var run = Start(home, ["balance", "--careers", "2", "--levels", "2", "--jobs", "2", "--out", results]);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        // A header and one row per level of each career.
+        Assert.Equal(5, File.ReadAllLines(Path.Combine(results, "results.csv")).Length);
+        Assert.Contains("\"careers\": 2", File.ReadAllText(Path.Combine(results, "summary.json")), StringComparison.Ordinal);
+        Assert.True(PngPicture.Load(Path.Combine(results, "win-rate.png")).DistinctColours > 20);
+        Assert.Contains("<path", File.ReadAllText(Path.Combine(results, "win-rate.svg")), StringComparison.Ordinal);
+    }
+
     [WindowFact]
     public void Unpacked_it_opens_its_window_and_draws_the_game()
     {
