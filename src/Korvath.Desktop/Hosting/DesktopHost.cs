@@ -85,6 +85,7 @@ internal static class DesktopHost
                 // A headless run (tests, tools, a server) mixes its sound silently and leaves the sound card alone.
                 audio = options.Headless ? null : RaylibAudio.TryOpen(SoundMixer.DefaultSampleRate, log, options.Verbose);
                 bool firstRun = true;
+                bool startUpLogged = false;
                 while (true)
                 {
                     var engine = CreateEngine(game.BuildList, log, clock, preferences, options.DataDirectory, console);
@@ -96,8 +97,10 @@ internal static class DesktopHost
                     surface.Attach(engine);
                     engine.Scenes.SceneUnloaded += scene =>
                     {
-                        if (scene.Name == GameScenes.Preloader)
+                        // Start-up is measured once; the same screen shows again in front of every level.
+                        if (scene.Name == GameScenes.Preloader && !startUpLogged)
                         {
+                            startUpLogged = true;
                             log.Info($"The loading screen left {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the program started.");
                         }
                     };

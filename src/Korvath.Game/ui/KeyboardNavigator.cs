@@ -262,12 +262,7 @@ public sealed class KeyboardNavigator : Behaviour
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (item.Selectable is not Button button || button.GameObject != item.Graphic.GameObject || item.GroupAlpha < 0.01f
-                || !button.IsActiveAndEnabled || !button.IsInteractable() || _pressable.Contains(button))
-            {
-                continue;
-            }
-            if (_events.Raycast(Centre(item.ScreenRect)) is not { } hit || !IsWithin(hit.GameObject, button.GameObject))
+            if (!IsPressable(item, out var button) || _pressable.Contains(button))
             {
                 continue;
             }
@@ -280,6 +275,34 @@ public sealed class KeyboardNavigator : Behaviour
             _rects.Insert(at, item.ScreenRect);
         }
         return _pressable;
+    }
+
+    /// <summary>Whether a click at the centre of the item's button would press it now.</summary>
+    private bool IsPressable(in UIDrawItem item, out Button button)
+    {
+        button = null!;
+        if (item.Selectable is not Button found || found.GameObject != item.Graphic.GameObject || item.GroupAlpha < 0.01f
+            || !found.IsActiveAndEnabled || !found.IsInteractable())
+        {
+            return false;
+        }
+        button = found;
+        return _events.Raycast(Centre(item.ScreenRect)) is { } hit && IsWithin(hit.GameObject, found.GameObject);
+    }
+
+    /// <summary>The focused button can be pressed now: it is drawn, takes clicks and nothing covers it.</summary>
+    private bool FocusedIsPressable()
+    {
+        var items = _ui.DrawItems;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Graphic.GameObject == _focused!.GameObject)
+            {
+                return IsPressable(item, out _);
+            }
+        }
+        return false;
     }
 
     private static bool ReadsBefore(RectF a, RectF b)
@@ -313,12 +336,21 @@ public sealed class KeyboardNavigator : Behaviour
         }
     }
 
-    /// <summary>The ring follows the focused button, wherever its layout or a tween takes it.</summary>
+    /// <summary>
+    /// The ring follows the focused button, wherever its layout or a tween takes it. While the button cannot
+    /// be pressed (an exchange plays out, a panel covers it or fades it away) the ring hides and the focus
+    /// stays, so it shows again where it was once the button takes presses again.
+    /// </summary>
     private void PlaceRing()
     {
         if (_focused is null || !_focused.IsAlive || !_focused.IsActiveAndEnabled || _focused.GameObject.RectTransform is not { } rect)
         {
             _focused = null;
+            _ringGroup.Alpha = 0f;
+            return;
+        }
+        if (!FocusedIsPressable())
+        {
             _ringGroup.Alpha = 0f;
             return;
         }

@@ -102,7 +102,7 @@ public sealed class FilePreferences : MemoryPreferences
             if (!_failureReported)
             {
                 _failureReported = true;
-                _log.Warning($"Cannot save preferences to '{FilePath}': {e.Message} They are kept in memory for this session.");
+                _log.Warning($"Cannot save preferences to '{FilePath}' ({e.Message}); they are kept in memory for this session.");
             }
         }
     }

@@ -81,6 +81,17 @@ public sealed class HeadlessRunTests
         Assert.Equal("", run.Output);
     }
 
+    [Fact]
+    public void The_start_up_time_is_logged_once_not_again_for_every_level_loaded_behind_the_loading_screen()
+    {
+        using var temp = new TempDirectory();
+
+        var run = InProcessRun.Start(["--headless", "--skip-intro", "--fixed-step", "0.0333333", "--autoplay", "--levels", "3", "--verbose", "--data-dir", temp.Path]);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Single(run.ErrorLines, l => l.StartsWith("[info] The loading screen left", StringComparison.Ordinal));
+    }
+
     [LinuxFact]
     public void A_data_directory_that_cannot_be_made_is_named_and_exits_with_1()
     {

@@ -108,6 +108,37 @@ public sealed class KeyboardPlayTests : IDisposable
     }
 
     [Fact]
+    public void The_focus_ring_shows_only_while_its_button_can_be_pressed_and_comes_back_when_it_can_again()
+    {
+        var ring = Navigator._ringGroup;
+        Tap(Key.Enter);
+        _game.TickUntil(ChoiceAwaited, 30f);
+        for (int i = 0; i < 12 && Navigator.Focused?.GameObject.Name != "BlockLegsButton"; i++)
+        {
+            Tap(Key.Tab);
+        }
+        Assert.Equal("BlockLegsButton", Navigator.Focused!.GameObject.Name);
+        Assert.Equal(1f, ring.Alpha);
+
+        // The pause panel covers the choice.
+        Widgets.Button(_game.Find<PlayingPanel>(), "PauseButton").Press();
+        _game.TickSeconds(1f);
+        Assert.Equal(0f, ring.Alpha);
+        Widgets.Button(_game.Find<PausePanel>(), "ResumeButton").Press();
+        _game.TickSeconds(1f);
+        Assert.Equal(1f, ring.Alpha);
+
+        // While the exchange plays out, and on the result screens, nothing under the ring takes a press.
+        Tap(Key.Digit1);
+        Tap(Key.Enter);
+        _game.TickSeconds(0.5f);
+        Assert.Equal(0f, ring.Alpha);
+        _game.TickUntil(() => _game.FindAll<Popup>().Any(p => p.GameObject.ActiveInHierarchy), 30f);
+        Assert.Equal(0f, ring.Alpha);
+        Assert.Contains("BlockLegsButton", _pressed);
+    }
+
+    [Fact]
     public void A_zone_key_does_nothing_while_the_zone_buttons_cannot_be_clicked()
     {
         Tap(Key.Digit1);

@@ -26,7 +26,10 @@ public sealed class FilePreferencesWriteFailureTests : IDisposable
         }
         engine.Quit();
 
-        Assert.Contains(_fixture.PrefsPath, Assert.Single(_fixture.Warnings), StringComparison.Ordinal);
+        string warning = Assert.Single(_fixture.Warnings);
+        Assert.Contains(_fixture.PrefsPath, warning, StringComparison.Ordinal);
+        // The system's reason (which ends without a full stop) is set apart, not run into the next sentence.
+        Assert.Matches(@"\(.+\); they are kept in memory for this session\.$", warning);
         Assert.Equal(2, store.GetInt("Level"));
         Assert.Equal("frame 2", store.GetString("Name"));
         Assert.Equal("a file where a directory belongs", File.ReadAllText(blocker));
