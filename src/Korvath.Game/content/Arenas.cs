@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvath.Game.Flow;
 using Korvath.Game.Skins;
 using Korvath.Platform.Logging;
 using Korvath.Platform.Maths;
@@ -25,17 +26,29 @@ public static class Arenas
     /// The level's floor (level indices from 0), the environment changer with its variants, and the
     /// confetti that bursts when the player wins. The floor's height is where the fighters stand.
     /// </summary>
-    public static (EnviromentChanger Environment, float FloorHeight, List<ParticleSystem> WinEffects) Build(Scene scene, int levelIndex, ArenaLibrary library)
+    /// <param name="level">The level's entry of the level list: its own floor, environments and props, where it names them.</param>
+    public static (EnviromentChanger Environment, float FloorHeight, List<ParticleSystem> WinEffects) Build(Scene scene, int levelIndex, ArenaLibrary library, LevelSceneData? level = null)
     {
         var arena = scene.CreateObject("Arena");
         var materials = new Materials(new GameObject("Materials", arena.Transform).Transform);
         var log = scene.Engine.Log;
         float floorHeight = 0f;
-        if (library.Floors.Count > 0)
+        var floor = Named(library.Floors, level?.Floor) ?? (library.Floors.Count > 0 ? library.Floors[levelIndex % library.Floors.Count] : null);
+        if (floor is not null)
         {
-            var floor = library.Floors[levelIndex % library.Floors.Count];
             Parts(new GameObject("Floor", arena.Transform).Transform, floor, materials, log);
             floorHeight = floor.Height;
+        }
+        if (level?.Props is { Count: > 0 } props)
+        {
+            var holder = new GameObject("Props", arena.Transform).Transform;
+            foreach (string name in props)
+            {
+                if (Named(library.Props, name) is { } set)
+                {
+                    Parts(holder, set, materials, log);
+                }
+            }
         }
         var confetti = new List<ParticleSystem>
         {
@@ -44,11 +57,61 @@ public static class Arenas
         };
         var environments = new GameObject("Environments", arena.Transform);
         var changer = environments.AddComponent<EnviromentChanger>();
-        foreach (var layout in library.Environments)
+        bool named = false;
+        foreach (string name in level?.Environments ?? [])
         {
-            changer._envList.Add(Environment(environments.Transform, layout, library, materials, log));
+            if (Named(library.Environments, name) is { } layout)
+            {
+                changer._envList.Add(Environment(environments.Transform, layout, library, materials, log));
+                named = true;
+            }
+        }
+        if (!named)
+        {
+            foreach (var layout in library.Environments)
+            {
+                changer._envList.Add(Environment(environments.Transform, layout, library, materials, log));
+            }
         }
         return (changer, floorHeight, confetti);
+    }
+
+    /// <summary>A warning for each floor, environment or set of props a level names and the library lacks; the level goes on without it.</summary>
+    public static void Check(IEnumerable<LevelSceneData> levels, ArenaLibrary library, Log log)
+    {
+        foreach (var level in levels)
+        {
+            Warn(level, "Floor", library.Floors, level.Floor is null ? [] : [level.Floor], log);
+            Warn(level, "Environments", library.Environments, level.Environments ?? [], log);
+            Warn(level, "Props", library.Props, level.Props ?? [], log);
+        }
+    }
+
+    private static void Warn(LevelSceneData level, string field, List<ArenaLayout> layouts, List<string> names, Log log)
+    {
+        foreach (string name in names)
+        {
+            if (Named(layouts, name) is null)
+            {
+                log.Warning($"LevelList: level '{level.SceneName}' names '{name}' in {field}, which the arena library does not have; it is left out.");
+            }
+        }
+    }
+
+    private static ArenaLayout? Named(List<ArenaLayout> layouts, string? name)
+    {
+        if (string.IsNullOrEmpty(name))
+        {
+            return null;
+        }
+        foreach (var layout in layouts)
+        {
+            if (string.Equals(layout.Name, name, StringComparison.Ordinal))
+            {
+                return layout;
+            }
+        }
+        return null;
     }
 
     /// <summary>A burst of confetti thrown up and in over the arena from one side.</summary>

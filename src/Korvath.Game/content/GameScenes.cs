@@ -1,6 +1,7 @@
 using Korvath.Game.Content.Fighters;
 using Korvath.Game.Flow;
 using Korvath.Game.Publisher;
+using Korvath.Platform.Logging;
 using Korvath.Platform.Scenes;
 
 namespace Korvath.Game.Content;
@@ -36,13 +37,45 @@ public static class GameScenes
             new SceneDefinition(Preloader, scene => WithAssets(assets, scene, PreloaderSceneBuilder.Build)),
             new SceneDefinition(MainScene, scene => WithAssets(assets, scene, s => MainSceneBuilder.Build(s, assets))),
         };
-        for (int i = 0; i < LevelScenes.Count; i++)
+        // The level list decides which level scenes exist; the main scene reads it again and reports its faults.
+        var levelList = new GameAssets(assets.Directory).Load<LevelList>(new Log());
+        var newLevels = NewLevels(levelList);
+        for (int i = 0; i < LevelScenes.Count + newLevels.Count; i++)
         {
             int levelIndex = i;
-            list.Add(new SceneDefinition(LevelScenes[i], scene => LevelSceneBuilder.Build(scene, levelIndex, assets.Load<ArenaLibrary>(scene.Engine.Log), assets.Load<FighterLooks>(scene.Engine.Log)), MainScene));
+            var level = i < LevelScenes.Count ? levelList.Levels.Find(l => l?.SceneName == LevelScenes[i]) : newLevels[i - LevelScenes.Count];
+            string name = level?.SceneName ?? LevelScenes[i];
+            list.Add(new SceneDefinition(name, scene =>
+                LevelSceneBuilder.Build(scene, levelIndex, assets.Load<ArenaLibrary>(scene.Engine.Log), assets.Load<FighterLooks>(scene.Engine.Log), level), MainScene));
         }
         list.Add(new SceneDefinition(PlacementDemoSceneBuilder.SceneName, PlacementDemoSceneBuilder.Build, MainScene));
         return list;
+    }
+
+    /// <summary>The levels of the list the game builds from the arena library: each names a scene of its own (once) and a floor.</summary>
+    public static List<LevelSceneData> NewLevels(LevelList levelList)
+    {
+        var levels = new List<LevelSceneData>();
+        foreach (var level in levelList.Levels)
+        {
+            if (level is { Floor.Length: > 0 } && !string.IsNullOrEmpty(level.SceneName) && !LevelScenes.Contains(level.SceneName)
+                && !levels.Exists(l => l.SceneName == level.SceneName) && level.SceneName != PlacementDemoSceneBuilder.SceneName)
+            {
+                levels.Add(level);
+            }
+        }
+        return levels;
+    }
+
+    /// <summary>Every level scene of a run with this list: the game's own, then the list's new levels.</summary>
+    public static List<string> LevelSceneNames(LevelList levelList)
+    {
+        var names = new List<string>(LevelScenes);
+        foreach (var level in NewLevels(levelList))
+        {
+            names.Add(level.SceneName);
+        }
+        return names;
     }
 
     /// <summary>The level list of the level system: the first level, the tutorial, is not played again once the list is done.</summary>

@@ -3,6 +3,7 @@ using Korvath.Game.App;
 using Korvath.Game.Content.Fighters;
 using Korvath.Game.Core;
 using Korvath.Game.Duel;
+using Korvath.Game.Flow;
 using Korvath.Game.Progression;
 using Korvath.Platform.Maths;
 using Korvath.Platform.Objects;
@@ -21,11 +22,12 @@ public static class LevelSceneBuilder
     /// <summary>How far each fighter stands from the middle of the arena.</summary>
     public const float FighterOffset = 0.66f;
 
-    /// <param name="levelIndex">The level's place in the build list, from 0; it picks the arena's floor.</param>
-    public static LevelArena Build(Scene scene, int levelIndex, ArenaLibrary arenas, FighterLooks? looks = null)
+    /// <param name="levelIndex">The level's place in the build list, from 0; it picks the arena's floor unless the level names one.</param>
+    /// <param name="level">The level's entry of the level list, with the arena it names; none for the library's in turn.</param>
+    public static LevelArena Build(Scene scene, int levelIndex, ArenaLibrary arenas, FighterLooks? looks = null, LevelSceneData? level = null)
     {
         scene.CreateObject("SceneContext").AddComponent<LevelSceneContext>();
-        var (environment, floor, winEffects) = Arenas.Build(scene, levelIndex, arenas);
+        var (environment, floor, winEffects) = Arenas.Build(scene, levelIndex, arenas, level);
         var player = FighterModels.BuildPlayer(Fighter(scene, "Player", new Vector3(-FighterOffset, floor, 0f), 90f), looks);
         var bot = FighterModels.BuildBot(Fighter(scene, "Bot", new Vector3(FighterOffset, floor, 0f), -90f), looks);
         var arena = new LevelArena(player, bot, environment, winEffects);

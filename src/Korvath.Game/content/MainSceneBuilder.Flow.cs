@@ -9,12 +9,13 @@ namespace Korvath.Game.Content;
 /// <summary>The main scene's level loading and its ads and analytics components.</summary>
 public static partial class MainSceneBuilder
 {
-    private static void BuildFlow(Scene scene, HubBehaviour hub, LevelList levelList)
+    private static void BuildFlow(Scene scene, HubBehaviour hub, LevelList levelList, ArenaLibrary arenas)
     {
         // Inactive until the hub is enabled: the level system runs from then on.
         var levelSystem = new GameObject(nameof(LevelSystem), hub.GameObject.Transform);
         levelSystem.SetActive(false);
-        var levels = levelList.Checked(GameScenes.LevelScenes, GameScenes.Levels(), scene.Engine.Log);
+        var levels = levelList.Checked(GameScenes.LevelSceneNames(levelList), GameScenes.Levels(), scene.Engine.Log);
+        Arenas.Check(levels, arenas, scene.Engine.Log);
         hub._levelSystem = levelSystem.AddComponent<LevelSystem>(system => system.levels = levels);
 
         scene.CreateObject(nameof(AdMobAdsManager)).AddComponent<AdMobAdsManager>(ads =>

@@ -20,7 +20,7 @@ public static partial class MainSceneBuilder
     public static void Build(Scene scene, GameAssets assets)
     {
         var hub = BuildManagers(scene, assets);
-        BuildFlow(scene, hub, assets.Load<LevelList>(scene.Engine.Log));
+        BuildFlow(scene, hub, assets.Load<LevelList>(scene.Engine.Log), assets.Load<ArenaLibrary>(scene.Engine.Log));
         hub._cameraTarget = BuildCamera(scene);
         hub._uiHubBehaviour = BuildUserInterface(scene);
         BuildDuelPanels(hub._uiHubBehaviour);

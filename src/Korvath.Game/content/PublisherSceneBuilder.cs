@@ -1,6 +1,5 @@
 using System.Numerics;
 using Korvath.Game.Publisher;
-using Korvath.Platform.Maths;
 using Korvath.Platform.Objects;
 using Korvath.Platform.Scenes;
 using Korvath.Platform.UI;
@@ -15,28 +14,17 @@ public static class PublisherSceneBuilder
 {
     private const int CardCount = 5;
     private static readonly Vector2 CardSize = new(860f, 1240f);
-
-    private static readonly Color Backdrop = Color.FromHex("#F4F1EA");
-    private static readonly Color[] CardColours =
-    {
-        Color.FromHex("#3A7BD5"),
-        Color.FromHex("#D64545"),
-        Color.FromHex("#F2B632"),
-        Color.FromHex("#2F9E8F"),
-        Color.FromHex("#FFFFFF"),
-    };
-
-    private static readonly Color Shell = Color.FromHex("#2F9E8F");
-    private static readonly Color Slate = Color.FromHex("#27313D");
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+    private static readonly Sprite CardSprite = new("Card", SpriteShape.RoundedRect, 48f);
 
     public static void Build(Scene scene)
     {
         var canvas = scene.CreateObject("IntroCanvas", rectTransform: true);
         canvas.AddComponent<Canvas>();
-        var backdrop = Child(canvas, "Backdrop");
+        var backdrop = Widgets.Node("Backdrop", canvas.Transform);
         // The canvas reaches the window's edges, whatever its shape.
         backdrop.RectTransform!.Stretch();
-        backdrop.AddComponent<Image>(image => image.Color = Backdrop);
+        Widgets.Image(backdrop, Theme.PublisherBackdrop);
 
         var intro = BuildIntro(canvas);
         var sdk = BuildSdkObject(scene);
@@ -50,7 +38,7 @@ public static class PublisherSceneBuilder
 
     private static GameObject BuildIntro(GameObject canvas)
     {
-        var intro = Child(canvas, "Intro");
+        var intro = Widgets.Node("Intro", canvas.Transform);
         intro.RectTransform!.Stretch();
         // Started by the starter once it has begun loading the game.
         intro.SetActive(false);
@@ -58,38 +46,24 @@ public static class PublisherSceneBuilder
         var cards = new RectTransform[CardCount];
         for (int i = 0; i < CardCount; i++)
         {
-            var card = Child(intro, "Card " + (i + 1));
-            card.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -2000f), CardSize);
-            card.AddComponent<Image>(image =>
-            {
-                image.Color = CardColours[i % CardColours.Length];
-                image.Sprite = new Sprite("Card", SpriteShape.RoundedRect, 48f);
-            });
-            cards[i] = card.RectTransform;
+            var card = Widgets.Node("Card " + (i + 1), intro.Transform);
+            Widgets.Place(card, Middle, Middle, new Vector2(0f, -2000f), CardSize);
+            Widgets.Image(card, Theme.PublisherCards[i % Theme.PublisherCards.Length], CardSprite);
+            cards[i] = card.RectTransform!;
         }
-        var name = Child(intro.Transform.Find("Card " + CardCount)!.GameObject, "PublisherName");
-        name.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(800f, 160f));
-        name.AddComponent<TextLabel>(label =>
-        {
-            label.Text = "ZELVO GAMES";
-            label.FontSize = 96f;
-            label.Bold = true;
-            label.Color = Slate;
-        });
+        var name = Widgets.Node("PublisherName", cards[CardCount - 1]);
+        Widgets.Place(name, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(800f, 160f));
+        Widgets.Text(name, "ZELVO GAMES", 96f, Theme.PublisherInk, bold: true);
 
-        var logo = Child(intro, "Logo");
-        logo.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(440f, 440f));
-        var logoImage = logo.AddComponent<Image>(image =>
-        {
-            image.Color = Shell;
-            image.Sprite = new Sprite("Shell", SpriteShape.Circle);
-        });
+        var logo = Widgets.Node("Logo", intro.Transform);
+        Widgets.Place(logo, Middle, Middle, new Vector2(0f, -20f), new Vector2(440f, 440f));
+        var logoImage = Widgets.Image(logo, Theme.PublisherShell, new Sprite("Shell", SpriteShape.Circle));
         var eye = BuildEye(logo);
         logo.SetActive(false);
 
-        var studio = Child(intro, "StudioLogo");
-        studio.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(220f, 220f));
-        var studioImage = studio.AddComponent<Image>(image => image.Color = Color.FromHex("#F2B632"));
+        var studio = Widgets.Node("StudioLogo", intro.Transform);
+        Widgets.Place(studio, Middle, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(220f, 220f));
+        var studioImage = Widgets.Image(studio, Theme.StudioMark);
         studio.SetActive(false);
 
         intro.AddComponent<IntroAnimationController>(controller =>
@@ -105,20 +79,12 @@ public static class PublisherSceneBuilder
     /// <summary>The turtle's eye, opened once its shell has faded in.</summary>
     private static GameObject BuildEye(GameObject logo)
     {
-        var eye = Child(logo, "EyeBlink");
-        eye.RectTransform!.Place(new Vector2(0.78f, 0.72f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f));
-        eye.AddComponent<Image>(image =>
-        {
-            image.Color = Color.White;
-            image.Sprite = new Sprite("Eye", SpriteShape.Circle);
-        });
-        var pupil = Child(eye, "Pupil");
-        pupil.RectTransform!.Place(new Vector2(0.6f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(50f, 50f));
-        pupil.AddComponent<Image>(image =>
-        {
-            image.Color = Slate;
-            image.Sprite = new Sprite("Pupil", SpriteShape.Circle);
-        });
+        var eye = Widgets.Node("EyeBlink", logo.Transform);
+        Widgets.Place(eye, new Vector2(0.78f, 0.72f), Middle, Vector2.Zero, new Vector2(110f, 110f));
+        Widgets.Image(eye, Theme.PublisherEye, new Sprite("Eye", SpriteShape.Circle));
+        var pupil = Widgets.Node("Pupil", eye.Transform);
+        Widgets.Place(pupil, new Vector2(0.6f, 0.5f), Middle, Vector2.Zero, new Vector2(50f, 50f));
+        Widgets.Image(pupil, Theme.PublisherInk, new Sprite("Pupil", SpriteShape.Circle));
         eye.SetActive(false);
         return eye;
     }
@@ -131,6 +97,4 @@ public static class PublisherSceneBuilder
         sdk.SetActive(false);
         return sdk;
     }
-
-    private static GameObject Child(GameObject parent, string name) => new(name, parent.Transform, rectTransform: true);
 }

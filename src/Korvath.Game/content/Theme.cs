@@ -43,6 +43,19 @@ public static class Theme
     public static readonly ThemeColor DebugControl = ThemeColor.Fixed("#FFFFFF73");
     public static readonly ThemeColor Skin = ThemeColor.Fixed("#FFDBB8");
 
+    // The publisher's brand, shown by its intro before the game and its skins start.
+    public static readonly ThemeColor PublisherBackdrop = ThemeColor.Fixed("#F4F1EA");
+    public static readonly ThemeColor PublisherShell = ThemeColor.Fixed("#2F9E8F");
+    public static readonly ThemeColor PublisherInk = ThemeColor.Fixed("#27313D");
+    public static readonly ThemeColor PublisherEye = ThemeColor.Fixed("#FFFFFF");
+    public static readonly ThemeColor StudioMark = ThemeColor.Fixed("#F2B632");
+
+    /// <summary>The publisher's deck of cards, bottom to top.</summary>
+    public static readonly ThemeColor[] PublisherCards =
+    {
+        ThemeColor.Fixed("#3A7BD5"), ThemeColor.Fixed("#D64545"), ThemeColor.Fixed("#F2B632"), PublisherShell, ThemeColor.Fixed("#FFFFFF"),
+    };
+
     // The sides: every skin keeps the player blue and the bot red.
     public static readonly ThemeColor PlayerTeam = new("PlayerTeam", "#3C7BE0");
     public static readonly ThemeColor BotTeam = new("BotTeam", "#E04848");

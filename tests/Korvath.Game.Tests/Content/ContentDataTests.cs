@@ -1,6 +1,8 @@
 using Korvath.Game.Duel;
 using Korvath.Game.Progression;
+using Korvath.Game.Tests.Flow;
 using Korvath.Game.Tests.Harness;
+using Korvath.Platform.Objects;
 
 namespace Korvath.Game.Tests.Content;
 
@@ -72,5 +74,53 @@ public sealed class ContentDataTests : IDisposable
 
         Assert.Equal(new[] { ("Level 3", false), ("Level 1", true) }, levels.Select(l => (l.SceneName, l.NotPlayableAfterComplete)));
         Assert.Contains(game.Warnings, w => w.Contains("'Level 9'", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_level_added_to_the_list_is_built_from_the_floor_environments_and_props_it_names()
+    {
+        File.WriteAllText(Path.Combine(_assets, "ArenaLibrary.json"), """
+            {
+              "Floors": [
+                { "Name": "Plain", "Parts": [{ "Name": "PlainFloor", "Mesh": "Box", "Material": "FloorMain" }] },
+                { "Name": "Raised", "Height": 0.5, "Parts": [{ "Name": "RaisedFloor", "Mesh": "Box", "Material": "FloorMain" }] }
+              ],
+              "Environments": [
+                { "Name": "Dunes", "Parts": [{ "Name": "DunesGround", "Mesh": "Plane", "Material": "GroundNear" }] },
+                { "Name": "Woods", "Parts": [{ "Name": "WoodsGround", "Mesh": "Plane", "Material": "GroundNear" }] }
+              ],
+              "Props": [{ "Name": "Crates", "Parts": [{ "Name": "Crate", "Mesh": "Box", "Material": "Wood", "Position": [2, 0.5, 3] }] }]
+            }
+            """);
+        File.WriteAllText(Path.Combine(_assets, "LevelList.json"), """
+            { "Levels": [
+                { "SceneName": "Harbour", "Floor": "Raised", "Environments": ["Woods", "Swamp"], "Props": ["Crates"] },
+                { "SceneName": "Level 2" }
+            ] }
+            """);
+        using var game = new GameHarness(new HarnessOptions { AssetsDirectory = _assets });
+
+        Assert.Equal(new[] { "Harbour" }, game.LoadedLevelScenes());
+        var names = new List<string>();
+        foreach (var root in game.Engine.Scenes.GetSceneByName("Harbour")!.RootObjects)
+        {
+            Collect(root.Transform, names);
+        }
+        Assert.Subset(names.ToHashSet(), new HashSet<string> { "RaisedFloor", "WoodsGround", "Crate" });
+        Assert.DoesNotContain("PlainFloor", names);
+        Assert.DoesNotContain("DunesGround", names);
+        Assert.Equal(0.5f, game.Find<PlayerCharacterController>().Transform.Position.Y, 3);
+        Assert.Equal(new[] { "Harbour", "Level 2" }, game.Find<Korvath.Game.Flow.LevelSystem>().levels.Select(l => l.SceneName));
+        // A name the library lacks is reported once, when the list is read, and the level goes on without it.
+        Assert.Single(game.Warnings, w => w.Contains("'Swamp'", StringComparison.Ordinal));
+    }
+
+    private static void Collect(Transform transform, List<string> names)
+    {
+        names.Add(transform.GameObject.Name);
+        foreach (var child in transform.Children)
+        {
+            Collect(child, names);
+        }
     }
 }

@@ -30,9 +30,17 @@ public sealed class ShippedAssetTests
         ["GameTuning.json"] = static (a, l) => a.Load<GameTuning>(l),
         ["NameLists.json"] = static (a, l) => a.Load<NameLists>(l).Checked(l),
         ["FighterLooks.json"] = static (a, l) => a.Load<FighterLooks>(l),
-        ["LevelList.json"] = static (a, l) => a.Load<LevelList>(l).Checked(GameScenes.LevelScenes, GameScenes.Levels(), l),
+        ["LevelList.json"] = static (a, l) => CheckedLevels(a.Load<LevelList>(l), a.Load<ArenaLibrary>(l), l),
         [Path.Combine("ZelvoSDK", "Settings.json")] = static (a, l) => a.Load<ZelvoSDKSettings>(ZelvoSDKSettings.ResourcePath, l),
     };
+
+    // As the main scene reads the list: scenes the game has or builds, and arenas the library holds.
+    private static LevelSceneData[] CheckedLevels(LevelList list, ArenaLibrary arenas, Log log)
+    {
+        var levels = list.Checked(GameScenes.LevelSceneNames(list), GameScenes.Levels(), log);
+        Arenas.Check(levels, arenas, log);
+        return levels;
+    }
 
     private static (T Asset, List<string> Warnings) Load<T>(Func<GameAssets, Log, object> read)
     {
@@ -165,7 +173,7 @@ public sealed class ShippedAssetTests
         Assert.NotEmpty(arenas.Floors);
         Assert.NotEmpty(arenas.Environments);
         Assert.True(arenas.FogStart < arenas.FogEnd);
-        foreach (var layout in arenas.Floors.Concat(arenas.Environments))
+        foreach (var layout in arenas.Floors.Concat(arenas.Environments).Concat(arenas.Props))
         {
             Assert.NotEmpty(layout.Parts);
             foreach (var part in layout.Parts)
@@ -188,13 +196,20 @@ public sealed class ShippedAssetTests
         var colorTags = registry.ColorSkinTagsContainer.SkinTags.Skip(1).Select(t => t.Name).ToList();
         var options = new System.Text.Json.JsonSerializerOptions { IncludeFields = true, UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow };
 
-        Assert.Equal(3, blocks.Count);
+        Assert.Equal(4, blocks.Count);
         var skin = System.Text.Json.JsonSerializer.Deserialize<SkinDefinition>(blocks[0], options)!;
         Assert.Equal(colorTags.Order(), skin.Colors.Keys.Order());
         Assert.All(skin.Colors.Values, hex => Color.FromHex(hex));
         var arena = System.Text.Json.JsonSerializer.Deserialize<ArenaLayout>(blocks[1], options)!;
         Assert.All(arena.Parts, p => Assert.True(Enum.IsDefined(Enum.Parse<PrimitiveMesh>(p.Mesh)) && colorTags.Contains(p.Material)));
-        Assert.Equal(0.75f, System.Text.Json.JsonSerializer.Deserialize<GameTuning>(blocks[2], options)!.Player.AddDamagePerLevel);
+        var (arenas, _) = Load<ArenaLibrary>(Readers["ArenaLibrary.json"]);
+        var level = System.Text.Json.JsonSerializer.Deserialize<LevelSceneData>(blocks[2], options)!;
+        var log = new Log();
+        var sink = new MemoryLogSink();
+        log.AddSink(sink);
+        Assert.Equal([level], CheckedLevels(new LevelList { Levels = [level] }, arenas, log));
+        Assert.Empty(sink.Entries);
+        Assert.Equal(0.75f, System.Text.Json.JsonSerializer.Deserialize<GameTuning>(blocks[3], options)!.Player.AddDamagePerLevel);
     }
 
     private static string RepositoryRoot()
