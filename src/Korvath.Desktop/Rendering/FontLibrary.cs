@@ -11,20 +11,23 @@ namespace Korvath.Desktop.Rendering;
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
-    private readonly bool _ownsRegular;
-    private readonly bool _ownsBold;
+    private readonly Log _log;
+    private readonly bool _trilinear;
+    private bool _ownsRegular;
+    private bool _ownsBold;
 
-    private FontLibrary(Font regular, bool ownsRegular, Font bold, bool ownsBold)
+    private FontLibrary(Log log, bool trilinear)
     {
-        Regular = regular;
-        Bold = bold;
-        _ownsRegular = ownsRegular;
-        _ownsBold = ownsBold;
+        _log = log;
+        _trilinear = trilinear;
     }
 
-    public Font Regular { get; }
+    public Font Regular { get; private set; }
 
-    public Font Bold { get; }
+    public Font Bold { get; private set; }
+
+    /// <summary>Pixel height the glyphs were rasterised at; 0 for Raylib's own font, which is never made again.</summary>
+    public int Size { get; private set; }
 
     /// <param name="size">Pixel height the glyphs are rasterised at; drawn text scales from it.</param>
     /// <param name="trilinear">Blend between mipmaps rather than take the nearest.</param>
@@ -36,14 +39,35 @@ internal sealed class FontLibrary : IDisposable
         {
             started?.Result.Dispose();
         }
-        var (regular, ownsRegular) = LoadFace(raster.RegularPath, raster.TakeRegular(), trilinear, log);
-        if (!ownsRegular || raster.BoldPath is null)
+        var library = new FontLibrary(log, trilinear);
+        library.Use(raster);
+        return library;
+    }
+
+    /// <summary>Draws from now on with glyphs rasterised at another size; the old atlases are freed.</summary>
+    public void Replace(FontRaster raster)
+    {
+        var (regular, ownsRegular, bold, ownsBold) = (Regular, _ownsRegular, Bold, _ownsBold);
+        Use(raster);
+        Unload(regular, ownsRegular, bold, ownsBold);
+    }
+
+    private void Use(FontRaster raster)
+    {
+        var (regular, ownsRegular) = LoadFace(raster.RegularPath, raster.TakeRegular(), _trilinear, _log);
+        Regular = regular;
+        _ownsRegular = ownsRegular;
+        Size = ownsRegular ? raster.Size : 0;
+        // Without a bold face of its own the regular one serves for both.
+        (Bold, _ownsBold) = (regular, false);
+        if (ownsRegular && raster.BoldPath is not null)
         {
-            // No bold face of its own: the regular one serves for both.
-            return new FontLibrary(regular, ownsRegular, regular, false);
+            var (bold, ownsBold) = LoadFace(raster.BoldPath, raster.TakeBold(), _trilinear, _log);
+            if (ownsBold)
+            {
+                (Bold, _ownsBold) = (bold, true);
+            }
         }
-        var (bold, ownsBold) = LoadFace(raster.BoldPath, raster.TakeBold(), trilinear, log);
-        return ownsBold ? new FontLibrary(regular, ownsRegular, bold, true) : new FontLibrary(regular, ownsRegular, regular, false);
     }
 
     /// <summary>Lines are this many font sizes apart, as the interface's layout assumes.</summary>
@@ -155,15 +179,17 @@ internal sealed class FontLibrary : IDisposable
         return (Raylib.GetFontDefault(), false);
     }
 
-    public void Dispose()
+    public void Dispose() => Unload(Regular, _ownsRegular, Bold, _ownsBold);
+
+    private static void Unload(Font regular, bool ownsRegular, Font bold, bool ownsBold)
     {
-        if (_ownsRegular)
+        if (ownsRegular)
         {
-            Raylib.UnloadFont(Regular);
+            Raylib.UnloadFont(regular);
         }
-        if (_ownsBold)
+        if (ownsBold)
         {
-            Raylib.UnloadFont(Bold);
+            Raylib.UnloadFont(bold);
         }
     }
 }

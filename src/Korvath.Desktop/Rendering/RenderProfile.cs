@@ -20,12 +20,15 @@ internal sealed record RenderProfile(WorldLighting Lighting, bool ScaledMeshes, 
     /// <summary>The cheapest honest frame: today's meshes and panels in Raylib's unlit shader. The frame benchmark measures against it.</summary>
     public static readonly RenderProfile Floor = High with { Lighting = WorldLighting.Unlit, Trilinear = false };
 
+    /// <summary>Whether the glyph atlases are made again when a resize changes the largest text a lot (they are sized to the window).</summary>
+    public bool GlyphsFollowWindow { get; init; }
+
     /// <summary>The interface's largest text, in canvas units: the pop-ups over the arena.</summary>
     private const float LargestText = 120f;
 
     /// <summary>The profile for a window of this size: the low one's glyphs as large as its largest text is drawn there.</summary>
     public static RenderProfile For(RenderQuality quality, Vector2 window) =>
-        quality == RenderQuality.High ? High : Low with { FontSize = GlyphSizeFor(window) };
+        quality == RenderQuality.High ? High : Low with { FontSize = GlyphSizeFor(window), GlyphsFollowWindow = true };
 
     /// <summary>
     /// Glyphs the size of the largest text at the window's canvas scale (in steps of 8 pixels), so text is

@@ -122,7 +122,14 @@ internal sealed class RaylibWindow : IFrameSurface
             return capturePath is null;
         }
         double now = Raylib.GetTime();
-        bool wanted = capturePath is not null || _shortcuts.PendingScreenshot is not null || _note.NeedsDrawing(now);
+        bool newGlyphs = _renderer.FollowWindow(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        if (newGlyphs)
+        {
+            // Texts measure by the glyphs' advances: the next pass lays them out again.
+            engine.GetSystem<UISystem>().InvalidateLayout();
+            _log.Info($"Glyphs made again at {_renderer.Fonts.Size} px for the {Raylib.GetScreenWidth()} × {Raylib.GetScreenHeight()} window.");
+        }
+        bool wanted = newGlyphs || capturePath is not null || _shortcuts.PendingScreenshot is not null || _note.NeedsDrawing(now);
         if (!_cadence.ShouldDraw(wanted || _changes.Since(engine), now))
         {
             // The same picture as the one on screen: read the input and wait for the next frame instead.

@@ -75,7 +75,7 @@ public sealed class EventSystem : EngineSystem
 
     public override void Tick()
     {
-        UI.Refresh();
+        UI.Refresh(repaint: false);
         if (Input.MousePresent)
         {
             ProcessMouse();

@@ -68,7 +68,13 @@ public sealed class UISystem : EngineSystem
     public override void Tick() => Refresh();
 
     /// <summary>Lays out what changed since the last pass now and brings the draw list up to date.</summary>
-    public void Refresh()
+    public void Refresh() => Refresh(repaint: true);
+
+    /// <summary>
+    /// Lays out what changed; without <paramref name="repaint"/> the colours and widget states in the list
+    /// may be a frame old, which is all hit testing needs (it reads where things are, not how they look).
+    /// </summary>
+    internal void Refresh(bool repaint)
     {
         _input ??= Engine.GetSystem<InputState>();
         var scaling = CanvasScaling.For(_input.ScreenSize);
@@ -76,7 +82,7 @@ public sealed class UISystem : EngineSystem
         if (_invalid || scaling != Scaling || _textScale != _laidTextScale || !ReferenceEquals(_textMeasurer, _laidMeasurer) || !SameCanvases())
         {
             Scaling = scaling;
-            Rebuild(everything: true);
+            Rebuild(everything: true, repaint);
             return;
         }
         bool structure = false;
@@ -86,18 +92,21 @@ public sealed class UISystem : EngineSystem
         }
         if (structure)
         {
-            Rebuild(everything: false);
+            Rebuild(everything: false, repaint);
             return;
         }
         for (int i = 0; i < _canvases.Count; i++)
         {
             if (!LayOutChanges(_canvases[i], _canvasStarts[i]))
             {
-                Rebuild(everything: true);
+                Rebuild(everything: true, repaint);
                 return;
             }
         }
-        Repaint();
+        if (repaint)
+        {
+            Repaint();
+        }
     }
 
     /// <summary>
@@ -169,7 +178,7 @@ public sealed class UISystem : EngineSystem
     /// Makes the draw list again: every canvas laid out afresh, or only those whose graphics came or went,
     /// the others keeping their part of the list and laying out what changed in them.
     /// </summary>
-    private void Rebuild(bool everything)
+    private void Rebuild(bool everything, bool repaint)
     {
         _previous.Clear();
         if (!everything)
@@ -198,7 +207,7 @@ public sealed class UISystem : EngineSystem
                 }
                 if (!LayOutChanges(canvas, start))
                 {
-                    Rebuild(everything: true);
+                    Rebuild(everything: true, repaint);
                     return;
                 }
             }
@@ -217,7 +226,10 @@ public sealed class UISystem : EngineSystem
         _laidTextScale = _textScale;
         _laidMeasurer = _textMeasurer;
         _invalid = false;
-        Repaint();
+        if (repaint && !everything)
+        {
+            Repaint();
+        }
     }
 
     /// <summary>Lays out again the changed nodes of a canvas whose graphics stayed; false when their number changed after all.</summary>

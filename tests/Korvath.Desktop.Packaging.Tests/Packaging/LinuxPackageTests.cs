@@ -113,6 +113,41 @@ public abstract class LinuxPackageTests
         Assert.True(PngPicture.Load(shot).DistinctColours > 20);
     }
 
+    [DesktopPlayerFact]
+    public void Unpacked_it_starts_a_level_on_a_real_click_of_its_play_button()
+    {
+        using var home = new TempDirectory();
+        string shot = home.File("shot.png");
+        var start = new System.Diagnostics.ProcessStartInfo(Path.Combine(_package.Directory, "korvath"))
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string a in new[] { "--data-dir", home.File("data"), "--skip-intro", "--verbose", "--max-fps", "20", "--frames", "160", "--screenshot", shot })
+        {
+            start.ArgumentList.Add(a);
+        }
+        using var game = System.Diagnostics.Process.Start(start)!;
+        var output = game.StandardOutput.ReadToEndAsync();
+        // Clicks are taken once the loading screen has gone (the window is up by then; a game that ends
+        // early ends the wait); the play button spans the foot of the start panel.
+        string? line;
+        while ((line = game.StandardError.ReadLine()) is not null && !line.Contains("The loading screen left", StringComparison.Ordinal))
+        {
+        }
+        string window = Xdotool.Run($"search --pid {game.Id} --name Korvath", wait: true).Trim().Split('\n')[0];
+        Xdotool.Run($"mousemove --window {window} 270 893 click 1", wait: true);
+        string error = game.StandardError.ReadToEnd();
+        Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)), "the game did not end");
+        output.Wait();
+
+        Assert.True(game.ExitCode == 0, error);
+        // Where the orange play button was, the level's choice panel shows its light zone buttons.
+        var colour = PngPicture.Load(shot).At(160, 880);
+        Assert.False(colour.R > 180 && colour.G < 160 && colour.B < 120, $"the start panel is still up ({colour.R},{colour.G},{colour.B})");
+    }
+
     /// <summary>Builds a package once for the class and unpacks it into a temporary directory.</summary>
     public abstract class UnpackedPackage : IDisposable
     {
