@@ -287,9 +287,11 @@ public sealed class Engine
         }
         foreach (var go in batch)
         {
-            foreach (var c in go.Components)
+            // Index loops: a foreach over the read-only list would box an enumerator for every object built.
+            var components = go.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is MonoInstaller installer)
+                if (components[i] is MonoInstaller installer)
                 {
                     installer.Install(scene.Container);
                 }
@@ -303,9 +305,10 @@ public sealed class Engine
     {
         foreach (var go in batch)
         {
-            foreach (var c in go.Components)
+            var components = go.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                container.Inject(c);
+                container.Inject(components[i]);
             }
         }
         foreach (var go in batch)

@@ -179,11 +179,12 @@ internal sealed class AnimatorPose
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            foreach (var child in current.Children)
+            var children = current.Children;
+            for (int i = 0; i < children.Count; i++)
             {
-                if (child.GameObject.Name == part)
+                if (children[i].GameObject.Name == part)
                 {
-                    next = child;
+                    next = children[i];
                     break;
                 }
             }

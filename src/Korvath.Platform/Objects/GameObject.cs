@@ -168,9 +168,11 @@ public sealed class GameObject
         {
             return own;
         }
-        foreach (var child in Transform.Children)
+        // Index loops: a foreach over the read-only list would box its enumerator on every call.
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -196,9 +198,10 @@ public sealed class GameObject
             return;
         }
         GetComponents(results);
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            child.GameObject.CollectInChildren(results, includeInactive);
+            children[i].GameObject.CollectInChildren(results, includeInactive);
         }
     }
 

@@ -116,6 +116,18 @@ public sealed class FighterModelTests : IDisposable
     }
 
     [Fact]
+    public void The_fighters_of_one_game_share_an_animator_controller_and_another_game_builds_its_own()
+    {
+        using var other = new GameHarness();
+        var first = Build(bot: false);
+        var elsewhere = FighterModels.BuildPlayer(other.MainScene.CreateObject("Player"));
+        var second = Build(bot: false);
+
+        Assert.Same(first.Animator.Controller, second.Animator.Controller);
+        Assert.NotSame(first.Animator.Controller, elsewhere.Animator.Controller);
+    }
+
+    [Fact]
     public void A_model_already_stands_in_its_idle_guard_before_its_animator_first_plays()
     {
         var level = _game.Engine.Scenes.LoadScene("Level 2", Korvath.Platform.Scenes.LoadSceneMode.Additive);

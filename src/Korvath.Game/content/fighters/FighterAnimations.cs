@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvath.Platform;
 using Korvath.Platform.Animation;
 using Korvath.Platform.Maths;
 
@@ -41,8 +42,25 @@ public static class FighterAnimations
     /// <summary>The zones of the "AttackType" and "BlockType" integers, in order: 1 head, 2 body, 3 legs.</summary>
     private static readonly (int Zone, string Name)[] Zones = { (1, "Head"), (2, "Body"), (3, "Legs") };
 
+    // Built once per game for each set of leg groups: a controller is fixed once an animator plays it, so the
+    // fighters of every level share it instead of building some thousand curves each.
+    private static readonly EngineLocal<Dictionary<string, AnimatorController>> Controllers = new(static () => new(StringComparer.Ordinal));
+
+    /// <summary>The controller of <paramref name="engine"/>'s game for models with these leg groups, built on first use.</summary>
+    public static AnimatorController ControllerFor(Engine engine, IReadOnlyList<string> legGroups)
+    {
+        var controllers = Controllers[engine];
+        string key = string.Join('/', legGroups);
+        if (!controllers.TryGetValue(key, out var controller))
+        {
+            controller = CreateController(legGroups);
+            controllers.Add(key, controller);
+        }
+        return controller;
+    }
+
     /// <param name="legGroups">The leg groups below the model's hips (one per leg look); every one of them is animated.</param>
-    public static AnimatorController CreateController(IReadOnlyList<string> legGroups)
+    private static AnimatorController CreateController(IReadOnlyList<string> legGroups)
     {
         var controller = new AnimatorController("Fighter");
         controller.AddTrigger(BlockPose);

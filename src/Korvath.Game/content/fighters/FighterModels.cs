@@ -79,7 +79,7 @@ public static class FighterModels
             ragdoll._ragdollParentBone = skeleton.Hips;
             ragdoll.CollectRagdollParts();
         });
-        var animator = root.AddComponent<Animator>(animator => animator.Controller = FighterAnimations.CreateController(legGroups));
+        var animator = root.AddComponent<Animator>(animator => animator.Controller = FighterAnimations.ControllerFor(root.Engine, legGroups));
         var reaction = AddHitReaction(root.Transform, legGroups);
         return new FighterRig
         {
