@@ -143,6 +143,12 @@ public sealed class KeyboardNavigator : Behaviour
             _focused.Press();
             return;
         }
+        if (_focused is not null && FocusedIsGreyedOut())
+        {
+            // The player aimed at this button (an upgrade their last point just paid for): pressing
+            // another one instead, such as the play button, would surprise them.
+            return;
+        }
         if (Obvious() is { } obvious)
         {
             obvious.Press();
@@ -291,7 +297,14 @@ public sealed class KeyboardNavigator : Behaviour
     }
 
     /// <summary>The focused button can be pressed now: it is drawn, takes clicks and nothing covers it.</summary>
-    private bool FocusedIsPressable()
+    private bool FocusedIsPressable() => FocusedItem() is { } item && IsPressable(item, out _);
+
+    /// <summary>The focused button itself is switched off, in plain view and uncovered (not merely inside a panel that is closed).</summary>
+    private bool FocusedIsGreyedOut() =>
+        !_focused!.Interactable && FocusedItem() is { } item && item.GroupAlpha >= 0.01f
+        && _events.Raycast(Centre(item.ScreenRect)) is { } hit && IsWithin(hit.GameObject, _focused.GameObject);
+
+    private UIDrawItem? FocusedItem()
     {
         var items = _ui.DrawItems;
         for (int i = 0; i < items.Count; i++)
@@ -299,10 +312,10 @@ public sealed class KeyboardNavigator : Behaviour
             var item = items[i];
             if (item.Graphic.GameObject == _focused!.GameObject)
             {
-                return IsPressable(item, out _);
+                return item;
             }
         }
-        return false;
+        return null;
     }
 
     private static bool ReadsBefore(RectF a, RectF b)
@@ -339,7 +352,8 @@ public sealed class KeyboardNavigator : Behaviour
     /// <summary>
     /// The ring follows the focused button, wherever its layout or a tween takes it. While the button cannot
     /// be pressed (an exchange plays out, a panel covers it or fades it away) the ring hides and the focus
-    /// stays, so it shows again where it was once the button takes presses again.
+    /// stays, so it shows again where it was once the button takes presses again. A button greyed out in
+    /// plain view keeps its ring: Enter does nothing there, and the ring says why.
     /// </summary>
     private void PlaceRing()
     {
@@ -349,7 +363,7 @@ public sealed class KeyboardNavigator : Behaviour
             _ringGroup.Alpha = 0f;
             return;
         }
-        if (!FocusedIsPressable())
+        if (!FocusedIsPressable() && !FocusedIsGreyedOut())
         {
             _ringGroup.Alpha = 0f;
             return;

@@ -139,6 +139,23 @@ public sealed class KeyboardPlayTests : IDisposable
     }
 
     [Fact]
+    public void Enter_on_an_upgrade_that_the_last_point_greyed_out_buys_nothing_and_does_not_start_the_fight()
+    {
+        Tap(Key.U);
+        for (int i = 0; i < 4; i++)
+        {
+            Tap(Key.Enter);
+        }
+
+        Assert.Equal(["BuyButton", "BuyButton", "BuyButton"], _pressed);
+        Assert.Equal(LevelManager.LevelStateType.NotPlaying, _game.LevelManager.LevelState);
+        // The ring stays on the greyed button the player aimed at.
+        Assert.Equal("BuyButton", Navigator.Focused!.GameObject.Name);
+        Assert.Equal(1f, Navigator._ringGroup.Alpha);
+        Assert.Equal(0, _game.Preferences.GetInt("PlayerUpgradePoints", -1));
+    }
+
+    [Fact]
     public void A_zone_key_does_nothing_while_the_zone_buttons_cannot_be_clicked()
     {
         Tap(Key.Digit1);
