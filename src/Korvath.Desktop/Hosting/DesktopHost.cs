@@ -104,7 +104,9 @@ internal static class DesktopHost
                             log.Info($"The loading screen left {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the program started.");
                         }
                     };
-                    engine.Scenes.LoadScene(options.SkipIntro || !firstRun ? GameScenes.Preloader : game.FirstScene);
+                    // A game restarted by a reset opens as a new program does: the publisher's scene starts its
+                    // services (analytics, social) in the new engine, which otherwise would run without them.
+                    engine.Scenes.LoadScene(options.SkipIntro ? GameScenes.Preloader : game.FirstScene);
                     screenshotWritten = new FrameLoop(engine, surface, options.Frames, options.FixedStep, script, stepped, options.MaxFrameRate) { Signals = signals }
                         .Run(options.ScreenshotPath);
                     if (!gameOptions.ResetRequested)

@@ -173,12 +173,12 @@ public static class Arenas
         Dictionary<string, Transform>? groups = null;
         foreach (var part in layout.Parts)
         {
-            if (!Enum.TryParse<PrimitiveMesh>(part.Mesh, ignoreCase: false, out var mesh) || !Enum.IsDefined(mesh))
+            if (!MeshParts.TryMesh(part.Mesh, out var mesh))
             {
                 log.Warning($"Arena '{layout.Name}', part '{part.Name}': the mesh is none of Box, Sphere, Capsule, Cylinder, Plane, Quad; the part is left out.");
                 continue;
             }
-            if (!TryVector(part.Position, out var position) || !TryVector(part.Scale, out var scale) || !TryVector(part.Rotation, out var rotation))
+            if (!MeshParts.TryVector(part.Position, out var position) || !MeshParts.TryVector(part.Scale, out var scale) || !MeshParts.TryVector(part.Rotation, out var rotation))
             {
                 log.Warning($"Arena '{layout.Name}', part '{part.Name}': Position, Scale and Rotation must each be three finite numbers; the part is left out.");
                 continue;
@@ -214,23 +214,12 @@ public static class Arenas
         {
             return prop;
         }
-        if (!TryVector(shift.Position, out var offset) || !TryVector(shift.Rotation, out var turn))
+        if (!MeshParts.TryVector(shift.Position, out var offset) || !MeshParts.TryVector(shift.Rotation, out var turn))
         {
             log.Warning($"Arena '{layout.Name}', part '{part.Name}': the shift's Position and Rotation must each be three finite numbers; the part is not shifted.");
             return prop;
         }
         return PropVariation.Vary(prop, offset, turn, shift.Grow);
-    }
-
-    private static bool TryVector(float[]? values, out Vector3 vector)
-    {
-        vector = default;
-        if (values is not { Length: 3 } || !float.IsFinite(values[0]) || !float.IsFinite(values[1]) || !float.IsFinite(values[2]))
-        {
-            return false;
-        }
-        vector = new Vector3(values[0], values[1], values[2]);
-        return true;
     }
 
     /// <summary>One skinned material per surface and glow tag in a level scene, shared by every piece that names them.</summary>

@@ -25,6 +25,22 @@ internal static class MeshParts
         return material;
     }
 
+    /// <summary>The mesh named in a content file ("Box", "Sphere", "Capsule", "Cylinder", "Plane", "Quad").</summary>
+    public static bool TryMesh(string? name, out PrimitiveMesh mesh) =>
+        Enum.TryParse(name, ignoreCase: false, out mesh) && Enum.IsDefined(mesh);
+
+    /// <summary>A vector given in a content file as three finite numbers.</summary>
+    public static bool TryVector(float[]? values, out Vector3 vector)
+    {
+        vector = default;
+        if (values is not { Length: 3 } || !float.IsFinite(values[0]) || !float.IsFinite(values[1]) || !float.IsFinite(values[2]))
+        {
+            return false;
+        }
+        vector = new Vector3(values[0], values[1], values[2]);
+        return true;
+    }
+
     /// <summary>An empty object (a joint or a group) at a local position.</summary>
     public static GameObject Node(Transform parent, string name, Vector3 position, Vector3 euler = default)
     {

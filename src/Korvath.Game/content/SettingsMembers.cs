@@ -50,7 +50,7 @@ internal static class SettingsMembers
                     break;
                 }
                 known.Append(known.Length > 0 ? "." : "").Append(member.Name);
-                leaf = TypeOf(member);
+                leaf = member.PropertyType;
                 i = quoted ? end + 2 : end;
             }
             else if (path[i] == '[')
@@ -87,20 +87,20 @@ internal static class SettingsMembers
         {
             string memberPath = path + SettingsPositions.FormatName(member.Name);
             string memberField = field.Length == 0 ? member.Name : field + "." + member.Name;
-            object? value = Get(member, asset);
-            object? fallback = Get(member, defaults);
+            object? value = member.Get!(asset);
+            object? fallback = member.Get!(defaults);
             var range = RangeOf(member);
             if (range is not null)
             {
                 if (!InRange(value, range))
                 {
-                    Set(member, asset, fallback);
+                    member.Set!(asset, fallback);
                     problems.Add(new(memberPath, memberField, $"is outside its range {range}; its default {Show(fallback)} is used"));
                 }
             }
             else if (value is Enum e && !Enum.IsDefined(e.GetType(), e))
             {
-                Set(member, asset, fallback);
+                member.Set!(asset, fallback);
                 problems.Add(new(memberPath, memberField, $"is not one of the values of {e.GetType().Name}; its default {Show(fallback)} is used"));
             }
             else if (value is IList list && ElementType(value.GetType()) is { } element && IsSettingsType(element))
@@ -198,12 +198,6 @@ internal static class SettingsMembers
 
     private static ValidRangeAttribute? RangeOf(JsonPropertyInfo member) =>
         member.AttributeProvider?.GetCustomAttributes(typeof(ValidRangeAttribute), inherit: false) is [ValidRangeAttribute range, ..] ? range : null;
-
-    private static Type TypeOf(JsonPropertyInfo member) => member.PropertyType;
-
-    private static object? Get(JsonPropertyInfo member, object owner) => member.Get!(owner);
-
-    private static void Set(JsonPropertyInfo member, object owner, object? value) => member.Set!(owner, value);
 
     // Arrays and lists, whose items a path indexes; other collections are values.
     private static Type? ElementType(Type type) =>

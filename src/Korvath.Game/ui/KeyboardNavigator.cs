@@ -143,6 +143,12 @@ public sealed class KeyboardNavigator : Behaviour
             _focused.Press();
             return;
         }
+        if (_focused is not null && FocusedIsGreyedOut())
+        {
+            // The player aimed at this button (an upgrade their last point just paid for): pressing
+            // another one instead, such as the play button, would surprise them.
+            return;
+        }
         if (Obvious() is { } obvious)
         {
             obvious.Press();
@@ -175,17 +181,20 @@ public sealed class KeyboardNavigator : Behaviour
             return;
         }
         var from = Centre(_rects[at]);
+        // Half the focused button's own extent that way: what starts beside it does not lie beyond it.
+        float reach = (MathF.Abs(direction.X) * _rects[at].Width + MathF.Abs(direction.Y) * _rects[at].Height) / 2f;
         float best = float.MaxValue;
         for (int i = 0; i < pressable.Count; i++)
         {
             var offset = Centre(_rects[i]) - from;
             float along = Vector2.Dot(offset, direction);
-            if (i == at || along <= 1f)
+            float across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            // Only what lies beyond it that way: Right on a full-width button must not climb to the row above.
+            if (i == at || along <= reach)
             {
                 continue;
             }
             // Straight ahead beats off to the side.
-            float across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
             float score = along + across * 2f;
             if (score < best)
             {
@@ -287,11 +296,24 @@ public sealed class KeyboardNavigator : Behaviour
             return false;
         }
         button = found;
-        return _events.Raycast(Centre(item.ScreenRect)) is { } hit && IsWithin(hit.GameObject, found.GameObject);
+        // A panel slid out of view (the upgrades during a fight) keeps its buttons, off the screen.
+        var centre = Centre(item.ScreenRect);
+        if (centre.X < 0f || centre.Y < 0f || centre.X > _input.ScreenWidth || centre.Y > _input.ScreenHeight)
+        {
+            return false;
+        }
+        return _events.Raycast(centre) is { } hit && IsWithin(hit.GameObject, found.GameObject);
     }
 
     /// <summary>The focused button can be pressed now: it is drawn, takes clicks and nothing covers it.</summary>
-    private bool FocusedIsPressable()
+    private bool FocusedIsPressable() => FocusedItem() is { } item && IsPressable(item, out _);
+
+    /// <summary>The focused button itself is switched off, in plain view and uncovered (not merely inside a panel that is closed).</summary>
+    private bool FocusedIsGreyedOut() =>
+        !_focused!.Interactable && FocusedItem() is { } item && item.GroupAlpha >= 0.01f
+        && _events.Raycast(Centre(item.ScreenRect)) is { } hit && IsWithin(hit.GameObject, _focused.GameObject);
+
+    private UIDrawItem? FocusedItem()
     {
         var items = _ui.DrawItems;
         for (int i = 0; i < items.Count; i++)
@@ -299,10 +321,10 @@ public sealed class KeyboardNavigator : Behaviour
             var item = items[i];
             if (item.Graphic.GameObject == _focused!.GameObject)
             {
-                return IsPressable(item, out _);
+                return item;
             }
         }
-        return false;
+        return null;
     }
 
     private static bool ReadsBefore(RectF a, RectF b)
@@ -339,7 +361,8 @@ public sealed class KeyboardNavigator : Behaviour
     /// <summary>
     /// The ring follows the focused button, wherever its layout or a tween takes it. While the button cannot
     /// be pressed (an exchange plays out, a panel covers it or fades it away) the ring hides and the focus
-    /// stays, so it shows again where it was once the button takes presses again.
+    /// stays, so it shows again where it was once the button takes presses again. A button greyed out in
+    /// plain view keeps its ring: Enter does nothing there, and the ring says why.
     /// </summary>
     private void PlaceRing()
     {
@@ -349,7 +372,7 @@ public sealed class KeyboardNavigator : Behaviour
             _ringGroup.Alpha = 0f;
             return;
         }
-        if (!FocusedIsPressable())
+        if (!FocusedIsPressable() && !FocusedIsGreyedOut())
         {
             _ringGroup.Alpha = 0f;
             return;

@@ -11,6 +11,14 @@ public class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // The world matrix and rotation as last worked out, until this transform or one above it changes.
+    // A cached value here means the parent's is cached too, so a transform whose caches are both gone
+    // has none below it either.
+    private Matrix4x4 _localToWorld;
+    private Quaternion _rotation;
+    private bool _localToWorldKnown;
+    private bool _rotationKnown;
+
     protected internal Transform(GameObject gameObject) => GameObject = gameObject;
 
     public GameObject GameObject { get; }
@@ -23,9 +31,32 @@ public class Transform
 
     public Transform Root => Parent?.Root ?? this;
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            if (_localPosition != value)
+            {
+                _localPosition = value;
+                Moved();
+            }
+        }
+    }
 
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            var rotation = Quaternion.Normalize(value);
+            if (_localRotation != rotation)
+            {
+                _localRotation = rotation;
+                Moved();
+            }
+        }
+    }
 
     public Vector3 LocalScale
     {
@@ -35,6 +66,7 @@ public class Transform
             if (_localScale != value)
             {
                 _localScale = value;
+                Moved();
                 // An element's scale moves everything under it on the canvas.
                 (this as RectTransform)?.MarkLayoutDirty();
             }
@@ -52,9 +84,14 @@ public class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
-                        Matrix4x4.CreateTranslation(_localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            if (!_localToWorldKnown)
+            {
+                var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
+                            Matrix4x4.CreateTranslation(_localPosition);
+                _localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
+                _localToWorldKnown = true;
+            }
+            return _localToWorld;
         }
     }
 
@@ -65,17 +102,25 @@ public class Transform
         {
             if (Parent is null)
             {
-                _localPosition = value;
+                LocalPosition = value;
                 return;
             }
             Matrix4x4.Invert(Parent.LocalToWorld, out var inverse);
-            _localPosition = Vector3.Transform(value, inverse);
+            LocalPosition = Vector3.Transform(value, inverse);
         }
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get
+        {
+            if (!_rotationKnown)
+            {
+                _rotation = Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+                _rotationKnown = true;
+            }
+            return _rotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -115,6 +160,7 @@ public class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Moved();
         (this as RectTransform)?.MarkStructureChanged();
         GameObject.OnParentChanged(wasActive);
         if (worldPositionStays)
@@ -171,5 +217,21 @@ public class Transform
         (Parent as RectTransform)?.MarkStructureChanged();
         Parent?._children.Remove(this);
         Parent = null;
+        Moved();
+    }
+
+    /// <summary>This transform's place in the world changed, and with it the place of everything below it.</summary>
+    private void Moved()
+    {
+        if (!_localToWorldKnown && !_rotationKnown)
+        {
+            return;
+        }
+        _localToWorldKnown = false;
+        _rotationKnown = false;
+        for (int i = 0; i < _children.Count; i++)
+        {
+            _children[i].Moved();
+        }
     }
 }

@@ -6,7 +6,7 @@ using System.Runtime.InteropServices;
 namespace Korvath.Desktop.Tests.Support;
 
 /// <summary>
-/// These tests move the X server's one pointer and type on its one keyboard, so they get a virtual screen
+/// Tests that move the X server's one pointer and type on its one keyboard get a virtual screen
 /// of their own: another test project's window on a shared screen would take their clicks and keys. Where
 /// Xvfb is missing they stay on the screen they were given.
 /// </summary>

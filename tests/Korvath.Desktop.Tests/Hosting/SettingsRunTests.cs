@@ -61,6 +61,28 @@ public sealed class SettingsRunTests
     }
 
     [Fact]
+    public void The_game_started_afresh_by_a_reset_starts_the_publishers_services_again_so_its_levels_still_reach_the_analytics()
+    {
+        using var temp = new TempDirectory();
+        var script = new PlayScript()
+            .Wait("first game", e => GameWidgets.LevelWaitsToStart(e, 1))
+            .Click("play", GameWidgets.PlayButton)
+            .Click("pause", e => GameWidgets.Named(e, "PauseButton"))
+            .Click("settings", e => GameWidgets.Named(e, "SettingsButton"))
+            .Click("reset", e => GameWidgets.Named(e, "ResetButton"))
+            .Click("confirm", e => GameWidgets.Named(e, "ConfirmResetButton"))
+            .Wait("fresh game", e => GameWidgets.LevelWaitsToStart(e, 1))
+            .Click("play again", GameWidgets.PlayButton)
+            .Wait("fight", e => GameWidgets.LevelManager(e)?.LevelState == Game.Flow.LevelManager.LevelStateType.Playing);
+
+        var run = InProcessRun.Start(["--headless", "--fixed-step", "0.0333333", "--verbose", "--frames", "600", "--data-dir", temp.Path], script: script);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.True(script.Done, $"stopped at {script.Current}");
+        Assert.Equal(2, File.ReadAllLines(temp.File("analytics.jsonl")).Count(l => l.Contains("\"status\":1", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_damaged_settings_file_is_set_aside_with_a_warning_and_the_game_plays_on_with_defaults()
     {
         using var temp = new TempDirectory();

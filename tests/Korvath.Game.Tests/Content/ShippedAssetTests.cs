@@ -146,6 +146,13 @@ public sealed class ShippedAssetTests
         var player = Color.FromHex(looks.Player.Main);
         var bot = Color.FromHex(looks.Bot.Main);
         Assert.True(player.B > player.R + 0.3f && bot.R > bot.B + 0.3f, "the player wears blue and the bot red");
+        // Every look is one the fighters can wear (each piece is checked as the fighters are built in the level scene tests).
+        var log = new Log();
+        var sink = new MemoryLogSink();
+        log.AddSink(sink);
+        looks.PlayerLooks.Checked(new FighterLookSet(), "Player", log);
+        looks.BotLooks.Checked(new FighterLookSet(), "Bot", log);
+        Assert.Empty(sink.Entries);
     }
 
     [Fact]

@@ -1,10 +1,17 @@
+using System.Text.Json.Serialization;
+
 namespace Korvath.Game.Content.Fighters;
 
-/// <summary>The fighters' colours: the player in blue, the bot in red.</summary>
+/// <summary>
+/// The fighters' colours (the player in blue, the bot in red) and the shapes of their looks. The file fills
+/// in each side's own values: what it leaves out of a side keeps that side's built-in value, not the other's.
+/// </summary>
 public sealed class FighterLooks
 {
+    [JsonObjectCreationHandling(JsonObjectCreationHandling.Populate)]
     public FighterColors Player = new();
 
+    [JsonObjectCreationHandling(JsonObjectCreationHandling.Populate)]
     public FighterColors Bot = new()
     {
         Main = "#D62E29",
@@ -18,4 +25,10 @@ public sealed class FighterLooks
         Metal = "#A3A8B2",
         Bone = "#EDE3C7",
     };
+
+    [JsonObjectCreationHandling(JsonObjectCreationHandling.Populate)]
+    public FighterLookSet PlayerLooks = FighterLookDefaults.Player();
+
+    [JsonObjectCreationHandling(JsonObjectCreationHandling.Populate)]
+    public FighterLookSet BotLooks = FighterLookDefaults.Bot();
 }

@@ -12,26 +12,37 @@ namespace Korvath.Game.Content.Fighters;
 /// <summary>
 /// Builds the fighters' articulated models from primitive meshes, below a root object the caller has
 /// placed: the model faces the root's +Z, feet on the root's ground. The player wears blue, the bot red
-/// in one of several looks that its <see cref="EnemySkinSetter"/> draws each time it is enabled.
+/// in one of several looks that its <see cref="EnemySkinSetter"/> draws each time it is enabled; the looks'
+/// shapes and colours come from the looks file.
 /// </summary>
 public static class FighterModels
 {
     public static FighterRig BuildPlayer(GameObject root, FighterLooks? looks = null)
     {
-        var palette = FighterPalette.From("Player", (looks ?? new FighterLooks()).Player, new FighterLooks().Player, root.Engine.Log);
+        var log = root.Engine.Log;
+        looks ??= new FighterLooks();
+        var palette = FighterPalette.From("Player", looks.Player, new FighterLooks().Player, log);
+        var set = looks.PlayerLooks.Checked(FighterLookDefaults.Player(), palette.Side, log);
         var skeleton = Skeleton(root, palette, palette.Main, palette.Glove);
-        var head = PlayerLook.Head(skeleton.Head, palette);
-        var body = new EnemySkinSetter.BodyData { BodyTop = PlayerLook.Torso(skeleton.Chest, palette), BodyBottom = PlayerLook.Legs(skeleton.Hips, palette) };
-        return Finish(root, skeleton, new[] { PlayerLook.LegGroup }, new[] { head }, new[] { body }, skinSetter: null);
+        var head = FighterParts.Look(skeleton.Head, set.Heads[0], palette, log);
+        var body = new EnemySkinSetter.BodyData
+        {
+            BodyTop = FighterParts.Look(skeleton.Chest, set.Torsos[0], palette, log),
+            BodyBottom = FighterParts.LegLook(skeleton.Hips, set.Legs[0], palette, log),
+        };
+        return Finish(root, skeleton, new[] { set.Legs[0].Name }, new[] { head }, new[] { body }, skinSetter: null);
     }
 
     public static FighterRig BuildBot(GameObject root, FighterLooks? looks = null)
     {
-        var palette = FighterPalette.From("Bot", (looks ?? new FighterLooks()).Bot, new FighterLooks().Bot, root.Engine.Log);
+        var log = root.Engine.Log;
+        looks ??= new FighterLooks();
+        var palette = FighterPalette.From("Bot", looks.Bot, new FighterLooks().Bot, log);
+        var set = looks.BotLooks.Checked(FighterLookDefaults.Bot(), palette.Side, log);
         var skeleton = Skeleton(root, palette, palette.Main, palette.Dark);
-        var heads = BotLooks.Heads(skeleton.Head, palette);
-        var torsos = BotLooks.Torsos(skeleton.Chest, palette);
-        var legs = BotLooks.Legs(skeleton.Hips, palette);
+        var heads = set.Heads.Select(look => FighterParts.Look(skeleton.Head, look, palette, log)).ToList();
+        var torsos = set.Torsos.Select(look => FighterParts.Look(skeleton.Chest, look, palette, log)).ToList();
+        var legs = set.Legs.Select(look => FighterParts.LegLook(skeleton.Hips, look, palette, log)).ToList();
         var bodies = new List<EnemySkinSetter.BodyData>();
         for (int i = 0; i < torsos.Count; i++)
         {
@@ -42,7 +53,7 @@ public static class FighterModels
             setter._heads = heads;
             setter._bodies = bodies;
         });
-        return Finish(root, skeleton, BotLooks.LegGroups, heads, bodies, skinSetter);
+        return Finish(root, skeleton, set.Legs.Select(look => look.Name).ToList(), heads, bodies, skinSetter);
     }
 
     /// <summary>Hips, spine, chest, head and both arms, each a joint the clips move.</summary>

@@ -9,6 +9,7 @@ internal sealed class FighterPalette
 {
     private FighterPalette(string side, Color main, Color dark, Color light, Color glove, Color boot, Color skin, Color hair, Color eye, Color metal, Color bone)
     {
+        Side = side;
         Main = MeshParts.Lit(main, side + " Main");
         Dark = MeshParts.Lit(dark, side + " Dark");
         Light = MeshParts.Lit(light, side + " Light");
@@ -20,6 +21,9 @@ internal sealed class FighterPalette
         Metal = MeshParts.Lit(metal, side + " Metal");
         Bone = MeshParts.Lit(bone, side + " Bone");
     }
+
+    /// <summary>"Player" or "Bot", as the looks file names the side.</summary>
+    public string Side { get; }
 
     public Material Main { get; }
 
@@ -40,6 +44,22 @@ internal sealed class FighterPalette
     public Material Metal { get; }
 
     public Material Bone { get; }
+
+    /// <summary>The material of a colour named as in the looks file; none for another name.</summary>
+    public Material? Named(string color) => color switch
+    {
+        nameof(Main) => Main,
+        nameof(Dark) => Dark,
+        nameof(Light) => Light,
+        nameof(Glove) => Glove,
+        nameof(Boot) => Boot,
+        nameof(Skin) => Skin,
+        nameof(Hair) => Hair,
+        nameof(Eye) => Eye,
+        nameof(Metal) => Metal,
+        nameof(Bone) => Bone,
+        _ => null,
+    };
 
     /// <summary>The materials of one side from its colours; a colour that cannot be read keeps the side's default.</summary>
     public static FighterPalette From(string side, FighterColors colors, FighterColors defaults, Log log)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvath.Platform.Logging;
 using Korvath.Platform.Objects;
 using Korvath.Platform.Physics;
 using Korvath.Platform.Rendering;
@@ -6,11 +7,15 @@ using Korvath.Platform.Rendering;
 namespace Korvath.Game.Content.Fighters;
 
 /// <summary>
-/// The pieces every fighter look is made of: a zone group with its outline, the bare head, the torso, the
-/// arms, and a leg group with its own legs. Looks dress these with their own shapes.
+/// The pieces every fighter is made of: the arms, and a zone group with its outline per look, dressed with
+/// the look's own shapes; a leg look's group carries its own legs.
 /// </summary>
 internal static class FighterParts
 {
+    private const string ThighBone = "Thigh";
+    private const string ShinBone = "Shin";
+    private const string FootBone = "Foot";
+
     /// <summary>A group of a zone's meshes below a joint, outlined as one; the outline starts hidden.</summary>
     public static Outline Zone(Transform joint, string name)
     {
@@ -20,23 +25,6 @@ internal static class FighterParts
             outline.Enabled = false;
             outline.Width = 0.025f;
         });
-    }
-
-    /// <summary>Neck, head and eyes looking forward, below a head group.</summary>
-    public static void Face(Transform group, FighterPalette palette)
-    {
-        MeshParts.Part(group, "Neck", PrimitiveMesh.Cylinder, palette.Skin, new Vector3(0f, 0.01f, 0f), new Vector3(0.13f, 0.06f, 0.13f));
-        MeshParts.Part(group, "Skull", PrimitiveMesh.Sphere, palette.Skin, new Vector3(0f, 0.16f, 0f), new Vector3(0.3f, 0.32f, 0.3f));
-        MeshParts.Part(group, "EyeL", PrimitiveMesh.Sphere, palette.Eye, new Vector3(-0.065f, 0.18f, 0.128f), new Vector3(0.05f, 0.06f, 0.04f));
-        MeshParts.Part(group, "EyeR", PrimitiveMesh.Sphere, palette.Eye, new Vector3(0.065f, 0.18f, 0.128f), new Vector3(0.05f, 0.06f, 0.04f));
-        MeshParts.Part(group, "Nose", PrimitiveMesh.Sphere, palette.Skin, new Vector3(0f, 0.14f, 0.15f), new Vector3(0.05f, 0.06f, 0.05f));
-    }
-
-    /// <summary>Chest and belly in one material, below a torso group.</summary>
-    public static void Torso(Transform group, Material material)
-    {
-        MeshParts.Part(group, "Chest", PrimitiveMesh.Capsule, material, new Vector3(0f, 0.1f, 0f), new Vector3(0.26f, 0.3f, 0.28f), new Vector3(0f, 0f, 90f));
-        MeshParts.Part(group, "Belly", PrimitiveMesh.Capsule, material, new Vector3(0f, -0.12f, 0f), new Vector3(0.42f, 0.18f, 0.26f));
     }
 
     /// <summary>An arm below the chest: shoulder, upper arm, forearm with its wrap, and the fist.</summary>
@@ -55,32 +43,36 @@ internal static class FighterParts
         MeshParts.Part(fist, "Cuff", PrimitiveMesh.Cylinder, palette.Glove, new Vector3(0f, 0.0f, 0f), new Vector3(0.14f, 0.03f, 0.14f));
     }
 
-    /// <summary>
-    /// A leg group below the hips named <paramref name="name"/>: its pelvis and two legs with their own
-    /// joints, so one look's legs show, hide and outline together. The look dresses the pelvis and each leg.
-    /// </summary>
-    public static Outline Legs(Transform hips, string name, Action<Transform> pelvis, Action<Transform, Transform, Transform> leg)
+    /// <summary>A head or torso look below its joint: its zone group, outlined as one, with the look's pieces.</summary>
+    public static Outline Look(Transform joint, FighterLook look, FighterPalette palette, Log log)
     {
-        var zone = Zone(hips, name);
-        var group = zone.Transform;
-        pelvis(group);
-        Leg(group, FighterJoint.ThighL, FighterJoint.ShinL, FighterJoint.FootL, -1f, leg);
-        Leg(group, FighterJoint.ThighR, FighterJoint.ShinR, FighterJoint.FootR, 1f, leg);
+        var zone = Zone(joint, look.Name);
+        foreach (var piece in Pieces(look, palette, log, legs: false))
+        {
+            piece.Place(zone.Transform);
+        }
         return zone;
     }
 
-    /// <summary>Plain legs: trousers over thighs and shins, and boots.</summary>
-    public static void PlainLeg(Transform thigh, Transform shin, Transform foot, Material trousers, Material boots)
+    /// <summary>
+    /// A leg look below the hips: its group with the pelvis pieces, and two legs with their own joints, each
+    /// dressed with the look's thigh, shin and foot pieces, so one look's legs show, hide and outline together.
+    /// </summary>
+    public static Outline LegLook(Transform hips, FighterLook look, FighterPalette palette, Log log)
     {
-        MeshParts.Part(thigh, "ThighMesh", PrimitiveMesh.Capsule, trousers, new Vector3(0f, -0.2f, 0f), new Vector3(0.18f, 0.23f, 0.18f));
-        MeshParts.Part(shin, "ShinMesh", PrimitiveMesh.Capsule, trousers, new Vector3(0f, -0.18f, 0f), new Vector3(0.15f, 0.2f, 0.15f));
-        Boot(foot, boots);
-    }
-
-    public static void Boot(Transform foot, Material boots)
-    {
-        MeshParts.Part(foot, "Boot", PrimitiveMesh.Box, boots, new Vector3(0f, -0.01f, 0.05f), new Vector3(0.14f, 0.1f, 0.28f));
-        MeshParts.Part(foot, "Ankle", PrimitiveMesh.Cylinder, boots, new Vector3(0f, 0.04f, 0f), new Vector3(0.15f, 0.05f, 0.15f));
+        var zone = Zone(hips, look.Name);
+        var group = zone.Transform;
+        var pieces = Pieces(look, palette, log, legs: true);
+        foreach (var piece in pieces)
+        {
+            if (piece.Bone.Length == 0)
+            {
+                piece.Place(group);
+            }
+        }
+        Leg(group, FighterJoint.ThighL, FighterJoint.ShinL, FighterJoint.FootL, -1f, pieces);
+        Leg(group, FighterJoint.ThighR, FighterJoint.ShinR, FighterJoint.FootR, 1f, pieces);
+        return zone;
     }
 
     /// <summary>The physical part of a bone for the ragdoll: inert until the ragdoll is activated.</summary>
@@ -96,13 +88,72 @@ internal static class FighterParts
         });
     }
 
-    private static void Leg(Transform group, FighterJoint thighJoint, FighterJoint shinJoint, FighterJoint footJoint, float side, Action<Transform, Transform, Transform> dress)
+    private static void Leg(Transform group, FighterJoint thighJoint, FighterJoint shinJoint, FighterJoint footJoint, float side, List<Piece> pieces)
     {
         var thigh = MeshParts.Node(group, FighterSkeleton.Name(thighJoint), FighterSkeleton.ThighRest with { X = side * FighterSkeleton.ThighRest.X }).Transform;
         var shin = MeshParts.Node(thigh, FighterSkeleton.Name(shinJoint), FighterSkeleton.ShinRest).Transform;
         var foot = MeshParts.Node(shin, FighterSkeleton.Name(footJoint), FighterSkeleton.FootRest).Transform;
         Limb(thigh, 0.09f, FighterSkeleton.ThighLength);
         Limb(shin, 0.075f, FighterSkeleton.ShinLength);
-        dress(thigh, shin, foot);
+        foreach (var piece in pieces)
+        {
+            switch (piece.Bone)
+            {
+                case ThighBone:
+                    piece.Place(thigh);
+                    break;
+                case ShinBone:
+                    piece.Place(shin);
+                    break;
+                case FootBone:
+                    piece.Place(foot);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The look's pieces that can be built; each other one is a warning naming the look and the piece, and is left out.</summary>
+    private static List<Piece> Pieces(FighterLook look, FighterPalette palette, Log log, bool legs)
+    {
+        var pieces = new List<Piece>(look.Parts.Count);
+        foreach (var part in look.Parts)
+        {
+            if (part is null)
+            {
+                continue;
+            }
+            string where = $"{nameof(FighterLooks)}: {palette.Side} look '{look.Name}', part '{part.Name}'";
+            string bone = part.Bone ?? string.Empty;
+            if (bone.Length > 0 && !(legs && bone is ThighBone or ShinBone or FootBone))
+            {
+                log.Warning(legs
+                    ? $"{where}: the bone is none of {ThighBone}, {ShinBone}, {FootBone} (or none, for the pelvis); the part is left out."
+                    : $"{where}: a head or torso part hangs on its look's own joint and names no bone; the part is left out.");
+                continue;
+            }
+            if (!MeshParts.TryMesh(part.Mesh, out var mesh))
+            {
+                log.Warning($"{where}: the mesh is none of Box, Sphere, Capsule, Cylinder, Plane, Quad; the part is left out.");
+                continue;
+            }
+            if (palette.Named(part.Color) is not { } material)
+            {
+                log.Warning($"{where}: the colour is none of Main, Dark, Light, Glove, Boot, Skin, Hair, Eye, Metal, Bone; the part is left out.");
+                continue;
+            }
+            if (!MeshParts.TryVector(part.Position, out var position) || !MeshParts.TryVector(part.Scale, out var scale) || !MeshParts.TryVector(part.Rotation, out var rotation))
+            {
+                log.Warning($"{where}: Position, Scale and Rotation must each be three finite numbers; the part is left out.");
+                continue;
+            }
+            pieces.Add(new Piece(part.Name, bone, mesh, material, position, scale, rotation));
+        }
+        return pieces;
+    }
+
+    /// <summary>A look's part as it is built: the bone it hangs on ("" for the look's own group), its mesh, material and place.</summary>
+    private readonly record struct Piece(string Name, string Bone, PrimitiveMesh Mesh, Material Material, Vector3 Position, Vector3 Scale, Vector3 Rotation)
+    {
+        public void Place(Transform parent) => MeshParts.Part(parent, Name, Mesh, Material, Position, Scale, Rotation);
     }
 }

@@ -1,0 +1,8 @@
+namespace Korvath.Game.Content.Fighters;
+
+/// <summary>One look of a zone (a head, a torso or a pair of legs): its name, which is its object's, and its pieces.</summary>
+public sealed class FighterLook
+{
+    public string Name = string.Empty;
+    public List<FighterLookPart> Parts = new();
+}
