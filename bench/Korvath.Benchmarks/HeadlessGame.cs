@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvath.Game.Content;
+using Korvath.Game.Duel;
 using Korvath.Game.Flow;
 using Korvath.Platform;
 using Korvath.Platform.Input;
@@ -8,6 +9,7 @@ using Korvath.Platform.Rendering;
 using Korvath.Platform.Services;
 using Korvath.Platform.Storage;
 using Korvath.Platform.Timing;
+using Korvath.Platform.UI;
 
 namespace Korvath.Benchmarks;
 
@@ -62,6 +64,19 @@ public sealed class HeadlessGame
         var game = new HeadlessGame(level, dataDirectory, GameScenes.Preloader) { DataDirectory = dataDirectory };
         game.TickUntil(() => LevelSystem.IsLevelLoad && game.Engine.Scenes.GetSceneByName(GameScenes.Preloader) is null);
         return game;
+    }
+
+    /// <summary>Starts the level as its play button does and ticks until the choice panel waits for the player's pick, every slide and fade settled.</summary>
+    public void AwaitChoice()
+    {
+        Find<LevelManager>().StartLevel();
+        var zone = Find<PlayerChoicePanel>().GetComponentInChildren<ChoiceButton>()!.GetComponent<Button>()!;
+        TickUntil(zone.IsInteractable);
+        TickFor(3f);
+        if (Find<LevelManager>().LevelState != LevelManager.LevelStateType.Playing || !zone.IsInteractable())
+        {
+            throw new InvalidOperationException("The choice is not awaited.");
+        }
     }
 
     /// <summary>Quits the game and removes a data directory it made.</summary>

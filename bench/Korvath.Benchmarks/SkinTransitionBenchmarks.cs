@@ -4,20 +4,28 @@ using Korvath.Game.Skins;
 namespace Korvath.Benchmarks;
 
 /// <summary>
-/// One frame of the real game, at the start panel of a level, while a skin transition runs: every skinned
-/// object of the interface and the arena takes the blend of the old and the new skin. Once the transition
-/// has started it should allocate nothing per frame. The transition is made long enough to outlast the run.
+/// One frame of the real game, at the start panel of a level or while the choice panel waits for the pick,
+/// while a skin transition runs: every skinned object of the interface and the arena, and the zone buttons
+/// that colour themselves, take the blend of the old and the new skin. Once the transition has started it
+/// should allocate nothing per frame. The transition is made long enough to outlast the run.
 /// </summary>
 [MemoryDiagnoser]
 public class SkinTransitionBenchmarks
 {
     private HeadlessGame _game = null!;
 
+    [Params(false, true)]
+    public bool Choosing { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         _game = HeadlessGame.LoadedAtLevel(3);
         _game.TickFor(3f);
+        if (Choosing)
+        {
+            _game.AwaitChoice();
+        }
         var skins = _game.Find<SkinsManager>();
         if (skins.Skins.Count < 2)
         {

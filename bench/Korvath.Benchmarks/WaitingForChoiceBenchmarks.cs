@@ -1,7 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Korvath.Game.Duel;
-using Korvath.Game.Flow;
-using Korvath.Platform.UI;
 
 namespace Korvath.Benchmarks;
 
@@ -24,15 +21,7 @@ public class WaitingForChoiceBenchmarks
         // From the loading screen, as with --skip-intro; the level started as its play button does.
         _game = HeadlessGame.LoadedAtLevel(Level);
         _game.TickFor(2f);
-        _game.Find<LevelManager>().StartLevel();
-        var zone = _game.Find<PlayerChoicePanel>().GetComponentInChildren<ChoiceButton>()!.GetComponent<Button>()!;
-        _game.TickUntil(zone.IsInteractable);
-        // Every slide and fade settles.
-        _game.TickFor(3f);
-        if (_game.Find<LevelManager>().LevelState != LevelManager.LevelStateType.Playing || !zone.IsInteractable())
-        {
-            throw new InvalidOperationException("The choice is not awaited.");
-        }
+        _game.AwaitChoice();
         _game.ThrowOnLoggedProblems();
     }
 

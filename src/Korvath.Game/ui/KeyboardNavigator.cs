@@ -181,17 +181,20 @@ public sealed class KeyboardNavigator : Behaviour
             return;
         }
         var from = Centre(_rects[at]);
+        // Half the focused button's own extent that way: what starts beside it does not lie beyond it.
+        float reach = (MathF.Abs(direction.X) * _rects[at].Width + MathF.Abs(direction.Y) * _rects[at].Height) / 2f;
         float best = float.MaxValue;
         for (int i = 0; i < pressable.Count; i++)
         {
             var offset = Centre(_rects[i]) - from;
             float along = Vector2.Dot(offset, direction);
-            if (i == at || along <= 1f)
+            float across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            // Only what lies beyond it that way: Right on a full-width button must not climb to the row above.
+            if (i == at || along <= reach)
             {
                 continue;
             }
             // Straight ahead beats off to the side.
-            float across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
             float score = along + across * 2f;
             if (score < best)
             {
@@ -293,7 +296,13 @@ public sealed class KeyboardNavigator : Behaviour
             return false;
         }
         button = found;
-        return _events.Raycast(Centre(item.ScreenRect)) is { } hit && IsWithin(hit.GameObject, found.GameObject);
+        // A panel slid out of view (the upgrades during a fight) keeps its buttons, off the screen.
+        var centre = Centre(item.ScreenRect);
+        if (centre.X < 0f || centre.Y < 0f || centre.X > _input.ScreenWidth || centre.Y > _input.ScreenHeight)
+        {
+            return false;
+        }
+        return _events.Raycast(centre) is { } hit && IsWithin(hit.GameObject, found.GameObject);
     }
 
     /// <summary>The focused button can be pressed now: it is drawn, takes clicks and nothing covers it.</summary>

@@ -26,9 +26,8 @@ public sealed class UISystem : EngineSystem
     private readonly List<UIDrawItem> _previous = new();
     private readonly List<UIDrawItem> _scratch = new();
     private InputState? _input;
-    private ITextMeasurer _textMeasurer = new ApproximateTextMeasurer();
     private float _textScale = 1f;
-    private float _laidTextScale = float.NaN;
+    private float _laidTextScale = 1f;
     private ITextMeasurer? _laidMeasurer;
     private bool _invalid = true;
 
@@ -38,11 +37,7 @@ public sealed class UISystem : EngineSystem
     public override int Order => 1000;
 
     /// <summary>Measures texts for auto-sizing and size fitting; the host puts one that knows its font here.</summary>
-    public ITextMeasurer TextMeasurer
-    {
-        get => _textMeasurer;
-        set => _textMeasurer = value;
-    }
+    public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
 
     /// <summary>
     /// How much larger texts may be drawn, for players who need bigger text: each label grows by up to this
@@ -79,7 +74,7 @@ public sealed class UISystem : EngineSystem
         _input ??= Engine.GetSystem<InputState>();
         var scaling = CanvasScaling.For(_input.ScreenSize);
         CollectCanvases();
-        if (_invalid || scaling != Scaling || _textScale != _laidTextScale || !ReferenceEquals(_textMeasurer, _laidMeasurer) || !SameCanvases())
+        if (_invalid || scaling != Scaling || _textScale != _laidTextScale || !ReferenceEquals(TextMeasurer, _laidMeasurer) || !SameCanvases())
         {
             Scaling = scaling;
             Rebuild(everything: true, repaint);
@@ -224,7 +219,7 @@ public sealed class UISystem : EngineSystem
         _laidCanvases.Clear();
         _laidCanvases.AddRange(_canvases);
         _laidTextScale = _textScale;
-        _laidMeasurer = _textMeasurer;
+        _laidMeasurer = TextMeasurer;
         _invalid = false;
         if (repaint && !everything)
         {

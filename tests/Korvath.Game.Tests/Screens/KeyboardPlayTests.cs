@@ -156,6 +156,50 @@ public sealed class KeyboardPlayTests : IDisposable
     }
 
     [Fact]
+    public void Tab_in_a_fight_cycles_the_buttons_on_the_screen_not_the_upgrades_slid_off_it()
+    {
+        Tap(Key.Enter);
+        _game.TickUntil(ChoiceAwaited, 30f);
+        // The upgrades have finished sliding away.
+        _game.TickSeconds(0.5f);
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 12; i++)
+        {
+            Tap(Key.Tab);
+            seen.Add(Navigator.Focused!.GameObject.Name);
+        }
+
+        Assert.Contains("PauseButton", seen);
+        Assert.Contains("AttackHeadButton", seen);
+        Assert.DoesNotContain("BuyButton", seen);
+    }
+
+    [Theory]
+    [InlineData("SoundButton", Key.RightArrow, "SoundButton")]
+    [InlineData("SoundButton", Key.LeftArrow, "SoundButton")]
+    [InlineData("SoundButton", Key.DownArrow, "FullscreenButton")]
+    [InlineData("VolumeDown", Key.DownArrow, "SoundButton")]
+    [InlineData("TextSizeUp", Key.DownArrow, "SoundButton")]
+    public void An_arrow_on_the_settings_page_moves_the_focus_only_to_a_button_that_lies_that_way(string from, Key arrow, string expected)
+    {
+        Tap(Key.Enter);
+        _game.TickSeconds(1f);
+        Widgets.Button(_game.Find<PlayingPanel>(), "PauseButton").Press();
+        _game.TickSeconds(0.5f);
+        _game.FindObject("SettingsButton").RequireComponent<Button>().Press();
+        _game.TickSeconds(0.5f);
+        for (int i = 0; i < 20 && Navigator.Focused?.GameObject.Name != from; i++)
+        {
+            Tap(Key.Tab);
+        }
+        Assert.Equal(from, Navigator.Focused?.GameObject.Name);
+
+        Tap(arrow);
+
+        Assert.Equal(expected, Navigator.Focused!.GameObject.Name);
+    }
+
+    [Fact]
     public void A_zone_key_does_nothing_while_the_zone_buttons_cannot_be_clicked()
     {
         Tap(Key.Digit1);
