@@ -90,6 +90,7 @@ internal static class DesktopHost
                 {
                     var engine = CreateEngine(game.BuildList, log, clock, preferences, options.DataDirectory, console);
                     var counter = options.Levels is null ? null : new LevelRunCounter(engine, options.Levels);
+                    _ = new LoadTimeCollector(engine);
                     engine.GetSystem<PauseKey>();
                     engine.GetSystem<MuteKey>();
                     engine.GetSystem<SoundMixer>().Output = audio;
