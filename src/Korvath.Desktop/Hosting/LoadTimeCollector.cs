@@ -5,7 +5,7 @@ namespace Korvath.Desktop.Hosting;
 /// <summary>
 /// Collects the garbage a scene load leaves once it adds up, while the frame is a loading one anyway.
 /// What the game keeps alive is a few megabytes, but the collector's own first budget lets tens of them
-/// pile up before it looks: the program's peak memory would be mostly garbage. Only for a process with
+/// pile up before it looks: a headless run's peak memory would be mostly garbage. Only for a process with
 /// one engine: a collection stops every thread, so the balance lab's parallel careers do without it.
 /// </summary>
 internal sealed class LoadTimeCollector
