@@ -14,6 +14,7 @@ namespace Korvath.Benchmarks;
 /// 64 careers of 100 levels, which is played once for each job count.
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 0, iterationCount: 1)]
+[GcConcurrent(false)] // as the program's own runtime configuration has it
 public class BalanceRunBenchmarks
 {
     private static readonly TuningSet[] Shipped = [TuningSet.Shipped];

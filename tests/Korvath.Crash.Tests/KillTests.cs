@@ -26,10 +26,17 @@ public sealed class KillTests : IDisposable
         int seed = Setting("KORVATH_CRASH_SEED", Environment.ProcessId);
         var random = new Random(seed);
         int completedSoFar = 0;
-        for (int kill = 1; kill <= kills; kill++)
+        // A busy machine can start the game so slowly that no kill comes after a completed level; then
+        // the kills go on, each allowed twice as long as the last, until one does.
+        int stretch = 1;
+        for (int kill = 1; kill <= kills || (completedSoFar == 0 && stretch < 16); kill++)
         {
+            if (kill > kills)
+            {
+                stretch *= 2;
+            }
             // From before the first frame to a few levels in (a level takes about a fifth of a second).
-            var delay = TimeSpan.FromMilliseconds(random.Next(150, 1500));
+            var delay = TimeSpan.FromMilliseconds(random.Next(150, 1500) * stretch);
             RunAndKill(delay);
 
             string context = $"kill {kill} of {kills} after {delay.TotalMilliseconds} ms (KORVATH_CRASH_SEED={seed})";

@@ -168,7 +168,6 @@ internal sealed class FontLibrary : IDisposable
             };
             if (texture.Id != 0)
             {
-                Raylib.GenTextureMipmaps(ref texture);
                 Raylib.SetTextureFilter(texture, trilinear ? TextureFilter.Trilinear : TextureFilter.Bilinear);
                 font.Texture = texture;
                 return (font, true);

@@ -4,7 +4,7 @@ namespace Korvath.Desktop.Rendering;
 
 /// <summary>
 /// The half of loading the canvas's faces that needs no GL context: finding the regular and bold faces
-/// and rasterising their glyphs into atlas images, both faces at once. It can run while the window
+/// and rasterising their glyphs into atlas images with their mipmaps, both faces at once. It can run while the window
 /// opens; <see cref="FontLibrary.Load"/> then only uploads the atlases.
 /// </summary>
 internal sealed unsafe class FontRaster : IDisposable
@@ -125,6 +125,7 @@ internal sealed unsafe class FontRaster : IDisposable
         }
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
+        MipmapChain.Build(ref atlas);
         return new Face(glyphs, recs, codepoints.Length, size, padding, atlas);
     }
 

@@ -29,9 +29,9 @@ internal sealed class RoundedShapes : IDisposable
                 pixels[y * Size + x].A = (byte)MathF.Round(alpha * 255f);
             }
         }
+        MipmapChain.Build(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         _disc = texture;
     }

@@ -58,8 +58,10 @@ public static class GameScenes
         var levels = new List<LevelSceneData>();
         foreach (var level in levelList.Levels)
         {
+            // A name the build list already holds stays that scene: a level never replaces the main scene or another level.
             if (level is { Floor.Length: > 0 } && !string.IsNullOrEmpty(level.SceneName) && !LevelScenes.Contains(level.SceneName)
-                && !levels.Exists(l => l.SceneName == level.SceneName) && level.SceneName != PlacementDemoSceneBuilder.SceneName)
+                && !levels.Exists(l => l.SceneName == level.SceneName)
+                && level.SceneName is not (PublisherStart or Preloader or MainScene or PlacementDemoSceneBuilder.SceneName))
             {
                 levels.Add(level);
             }

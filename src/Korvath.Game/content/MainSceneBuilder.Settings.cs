@@ -33,9 +33,9 @@ public static partial class MainSceneBuilder
 
         SettingsPanel? panel = null;
         float y = -200f;
-        var volumeText = SettingsStepper(card, "Volume", "VOLUME", y, "100%", () => panel!.VolumeDown(), () => panel!.VolumeUp());
+        var volume = SettingsStepper(card, "Volume", "VOLUME", y, "100%", () => panel!.VolumeDown(), () => panel!.VolumeUp());
         y -= SettingsRowHeight + 40f;
-        var textSizeText = SettingsStepper(card, "TextSize", "TEXT SIZE", y, "100%", () => panel!.TextSizeDown(), () => panel!.TextSizeUp());
+        var textSize = SettingsStepper(card, "TextSize", "TEXT SIZE", y, "100%", () => panel!.TextSizeDown(), () => panel!.TextSizeUp());
         y -= SettingsRowHeight + 40f;
         var sound = SettingsButton(card, "SoundButton", new Vector2(0f, y), SettingsRowWidth, Theme.Button, "SOUND: ON", Theme.ButtonText, () => panel!.ToggleSound());
         y -= SettingsRowHeight + 40f;
@@ -51,10 +51,10 @@ public static partial class MainSceneBuilder
             p._page = pageGroup;
             p._pause = pause;
             p._confirmation = confirmation;
-            p._volumeText = volumeText;
+            (p._volumeText, p._volumeDown, p._volumeUp) = volume;
             p._soundText = sound;
             p._fullscreenText = fullscreen;
-            p._textSizeText = textSizeText;
+            (p._textSizeText, p._textSizeDown, p._textSizeUp) = textSize;
         });
         return panel;
     }
@@ -81,17 +81,18 @@ public static partial class MainSceneBuilder
     }
 
     /// <summary>A row of its name, a minus, the value and a plus; returns the value's label.</summary>
-    private static TextLabel SettingsStepper(GameObject card, string name, string caption, float y, string value, Action down, Action up)
+    /// <summary>A caption, a value between a "-" and a "+" button; returns the value's label and the two buttons.</summary>
+    private static (TextLabel Value, Button Down, Button Up) SettingsStepper(GameObject card, string name, string caption, float y, string value, Action down, Action up)
     {
         var label = Widgets.Node(name + "Label", card.Transform);
         Widgets.Place(label, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-210f, y), new Vector2(300f, SettingsRowHeight));
         Widgets.Text(label, caption, ScreensBodySize, Theme.Text, bold: true, TextAlignment.Left, autoSize: true);
-        SettingsButton(card, name + "Down", new Vector2(30f, y), 140f, Theme.Tint, "-", Theme.Text, down);
+        var downButton = SettingsButton(card, name + "Down", new Vector2(30f, y), 140f, Theme.Tint, "-", Theme.Text, down);
         var valueNode = Widgets.Node(name + "Value", card.Transform);
         Widgets.Place(valueNode, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(185f, y), new Vector2(150f, SettingsRowHeight));
         var text = Widgets.Text(valueNode, value, ScreensBodySize, Theme.Text, bold: true, autoSize: true);
-        SettingsButton(card, name + "Up", new Vector2(335f, y), 140f, Theme.Tint, "+", Theme.Text, up);
-        return text;
+        var upButton = SettingsButton(card, name + "Up", new Vector2(335f, y), 140f, Theme.Tint, "+", Theme.Text, up);
+        return (text, downButton.GetComponentInParent<Button>()!, upButton.GetComponentInParent<Button>()!);
     }
 
     /// <summary>A button hung from the top of the card; returns its label, which toggles rewrite.</summary>

@@ -26,6 +26,10 @@ public sealed class SettingsPanel : Behaviour
     internal TextLabel _soundText = null!;
     internal TextLabel _fullscreenText = null!;
     internal TextLabel _textSizeText = null!;
+    internal Button _volumeDown = null!;
+    internal Button _volumeUp = null!;
+    internal Button _textSizeDown = null!;
+    internal Button _textSizeUp = null!;
 
     private GameOptions Options => Engine.GetSystem<GameOptions>();
 
@@ -91,13 +95,28 @@ public sealed class SettingsPanel : Behaviour
     private void Refresh()
     {
         var options = Options;
-        SetText(_volumeText, VolumeText(options.Volume));
+        int volume = VolumeIndex(options.Volume);
+        int textSize = Math.Clamp((int)MathF.Round((options.TextSize - 1f) / GameOptions.TextSizeStep), 0, TextSizeTexts.Length - 1);
+        SetText(_volumeText, VolumeTexts[volume]);
         SetText(_soundText, options.Muted ? "SOUND: OFF" : "SOUND: ON");
         SetText(_fullscreenText, options.Fullscreen ? "FULLSCREEN: ON" : "FULLSCREEN: OFF");
-        SetText(_textSizeText, TextSizeTexts[Math.Clamp((int)MathF.Round((options.TextSize - 1f) / GameOptions.TextSizeStep), 0, TextSizeTexts.Length - 1)]);
+        SetText(_textSizeText, TextSizeTexts[textSize]);
+        // A step that would change nothing is greyed out, as a button that does nothing should be.
+        SetInteractable(_volumeDown, volume > 0);
+        SetInteractable(_volumeUp, volume < VolumeTexts.Length - 1);
+        SetInteractable(_textSizeDown, textSize > 0);
+        SetInteractable(_textSizeUp, textSize < TextSizeTexts.Length - 1);
     }
 
-    private static string VolumeText(float volume) => VolumeTexts[Math.Clamp((int)MathF.Round(volume * 10f), 0, 10)];
+    private static int VolumeIndex(float volume) => Math.Clamp((int)MathF.Round(volume * 10f), 0, VolumeTexts.Length - 1);
+
+    private static void SetInteractable(Button button, bool interactable)
+    {
+        if (button.Interactable != interactable)
+        {
+            button.Interactable = interactable;
+        }
+    }
 
     private static void SetText(TextLabel label, string text)
     {

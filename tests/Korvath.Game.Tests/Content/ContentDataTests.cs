@@ -95,6 +95,7 @@ public sealed class ContentDataTests : IDisposable
         File.WriteAllText(Path.Combine(_assets, "LevelList.json"), """
             { "Levels": [
                 { "SceneName": "Harbour", "Floor": "Raised", "Environments": ["Woods", "Swamp"], "Props": ["Crates"] },
+                { "SceneName": "MainScene", "Floor": "Plain" },
                 { "SceneName": "Level 2" }
             ] }
             """);
@@ -113,6 +114,8 @@ public sealed class ContentDataTests : IDisposable
         Assert.Equal(new[] { "Harbour", "Level 2" }, game.Find<Korvath.Game.Flow.LevelSystem>().levels.Select(l => l.SceneName));
         // A name the library lacks is reported once, when the list is read, and the level goes on without it.
         Assert.Single(game.Warnings, w => w.Contains("'Swamp'", StringComparison.Ordinal));
+        // A level cannot take the name of a scene the game already has for something else.
+        Assert.Contains(game.Warnings, w => w.Contains("'MainScene'", StringComparison.Ordinal));
     }
 
     private static void Collect(Transform transform, List<string> names)

@@ -178,7 +178,7 @@ public sealed class KeyboardPlayTests : IDisposable
     [InlineData("SoundButton", Key.RightArrow, "SoundButton")]
     [InlineData("SoundButton", Key.LeftArrow, "SoundButton")]
     [InlineData("SoundButton", Key.DownArrow, "FullscreenButton")]
-    [InlineData("VolumeDown", Key.RightArrow, "VolumeUp")]
+    [InlineData("VolumeDown", Key.DownArrow, "SoundButton")]
     [InlineData("TextSizeUp", Key.DownArrow, "SoundButton")]
     public void An_arrow_on_the_settings_page_moves_the_focus_only_to_a_button_that_lies_that_way(string from, Key arrow, string expected)
     {

@@ -64,6 +64,27 @@ public sealed class SettingsPageTests : IDisposable
     }
 
     [Fact]
+    public void A_step_that_would_change_nothing_is_greyed_out_and_comes_back_once_it_would()
+    {
+        bool Takes(string button) => _game.FindObject(button).RequireComponent<Button>().Interactable;
+
+        // Full volume and the smallest text at first.
+        Assert.Equal((true, false, false, true), (Takes("VolumeDown"), Takes("VolumeUp"), Takes("TextSizeDown"), Takes("TextSizeUp")));
+
+        Press("VolumeDown");
+        Press("TextSizeUp");
+        Press("TextSizeUp");
+        Assert.Equal((true, true, true, false), (Takes("VolumeDown"), Takes("VolumeUp"), Takes("TextSizeDown"), Takes("TextSizeUp")));
+
+        for (int i = 0; i < 9; i++)
+        {
+            Press("VolumeDown");
+        }
+        Assert.Equal("0%", _game.Label("VolumeValue").Text);
+        Assert.Equal((false, true), (Takes("VolumeDown"), Takes("VolumeUp")));
+    }
+
+    [Fact]
     public void Text_size_steps_by_quarters_up_to_half_as_large_again_and_grows_the_texts_at_once()
     {
         var caption = _game.Label("VolumeLabel");
