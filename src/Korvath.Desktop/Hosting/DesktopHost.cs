@@ -82,6 +82,11 @@ internal static class DesktopHost
                 IClock clock = stepped is null ? new SystemClock() : stepped;
                 var preferences = new FilePreferences(options.DataDirectory, log, clock);
                 var settings = new FilePreferences(options.DataDirectory, log, clock, GameOptions.FileName);
+                if (surface is RaylibWindow window)
+                {
+                    window.WatchSaves(preferences);
+                    window.WatchSaves(settings);
+                }
                 // A headless run (tests, tools, a server) mixes its sound silently and leaves the sound card alone.
                 audio = options.Headless ? null : RaylibAudio.TryOpen(SoundMixer.DefaultSampleRate, log, options.Verbose);
                 bool firstRun = true;

@@ -6,6 +6,7 @@ using Korvath.Desktop.Rendering;
 using Korvath.Platform;
 using Korvath.Platform.Input;
 using Korvath.Platform.Logging;
+using Korvath.Platform.Storage;
 using Korvath.Platform.UI;
 using Raylib_cs;
 
@@ -25,6 +26,7 @@ internal sealed class RaylibWindow : IFrameSurface
     private readonly DrawCadence _cadence = new();
     private readonly FrameChanges _changes = new();
     private readonly ScreenNote _note = new();
+    private readonly SaveProblemNote _saveProblems;
     private double _frameEndedAt;
     private bool _drewFirstFrame;
 
@@ -35,6 +37,7 @@ internal sealed class RaylibWindow : IFrameSurface
         _renderer = renderer;
         _input = input;
         _readPointer = readPointer;
+        _saveProblems = new SaveProblemNote(_note, Raylib.GetTime);
     }
 
     /// <summary>Opens the window; null when the system has no display to open it on.</summary>
@@ -100,6 +103,9 @@ internal sealed class RaylibWindow : IFrameSurface
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>The player is told on screen when <paramref name="store"/> cannot be written.</summary>
+    public void WatchSaves(FilePreferences store) => _saveProblems.Watch(store);
+
     public void Attach(Engine engine)
     {
         engine.GetSystem<UISystem>().TextMeasurer = new FontTextMeasurer(_renderer.Fonts);
@@ -140,10 +146,17 @@ internal sealed class RaylibWindow : IFrameSurface
         Raylib.BeginDrawing();
         _renderer.Draw(engine);
         bool written = capturePath is null || ScreenCapture.Write(capturePath, log: null);
-        if (_shortcuts.PendingScreenshot is { } shot && ScreenCapture.Write(shot, _log))
+        if (_shortcuts.PendingScreenshot is { } shot)
         {
-            _log.Info($"Screenshot saved to {shot}.");
-            _note.Show("Screenshot saved", now);
+            if (ScreenCapture.Write(shot, _log))
+            {
+                _log.Info($"Screenshot saved to {shot}.");
+                _note.Show("Screenshot saved", now);
+            }
+            else
+            {
+                _note.Show(ScreenCapture.FailureNote(shot), now, SaveProblemNote.ShownSeconds);
+            }
         }
         // After the captures: the note is for the player, not for the picture.
         _note.Draw(_renderer.Fonts, now);

@@ -77,6 +77,12 @@ public sealed class FilePreferences : MemoryPreferences
 
     public string FilePath { get; }
 
+    /// <summary>A write failed after the last one that succeeded: raised once per run of failures, with the system's reason.</summary>
+    public event Action<string>? SaveFailed;
+
+    /// <summary>A write succeeded after a run of failures.</summary>
+    public event Action? SaveRecovered;
+
     protected override void Write()
     {
         if (_leaveFileAlone)
@@ -94,7 +100,11 @@ public sealed class FilePreferences : MemoryPreferences
             }
             File.Move(_tempPath, FilePath, overwrite: true);
             DirectorySync.Sync(DataDirectory);
-            _failureReported = false;
+            if (_failureReported)
+            {
+                _failureReported = false;
+                SaveRecovered?.Invoke();
+            }
         }
         catch (Exception e) when (IsFileError(e))
         {
@@ -103,6 +113,7 @@ public sealed class FilePreferences : MemoryPreferences
             {
                 _failureReported = true;
                 _log.Warning($"Cannot save preferences to '{FilePath}' ({e.Message}); they are kept in memory for this session.");
+                SaveFailed?.Invoke(e.Message);
             }
         }
     }

@@ -9,6 +9,10 @@ namespace Korvath.Desktop.Tests.Packaging;
 /// </summary>
 public abstract class LinuxPackageTests
 {
+    // The packages build at the same time, but their windows open one at a time: on a screen without a
+    // window manager every window opens at the same place, and a later one would take the other's click.
+    private static readonly Lock OneWindow = new();
+
     private readonly UnpackedPackage _package;
 
     protected LinuxPackageTests(UnpackedPackage package) => _package = package;
@@ -107,7 +111,11 @@ public abstract class LinuxPackageTests
         using var home = new TempDirectory();
         string shot = home.File("shot.png");
 
-        var run = Start(home, ["--data-dir", home.File("data"), "--skip-intro", "--fixed-step", "0.0333333", "--frames", "60", "--screenshot", shot], windowed: true);
+        ChildProcess run;
+        lock (OneWindow)
+        {
+            run = Start(home, ["--data-dir", home.File("data"), "--skip-intro", "--fixed-step", "0.0333333", "--frames", "60", "--screenshot", shot], windowed: true);
+        }
 
         Assert.True(run.ExitCode == 0, run.Error);
         Assert.True(PngPicture.Load(shot).DistinctColours > 20);
@@ -128,6 +136,7 @@ public abstract class LinuxPackageTests
         {
             start.ArgumentList.Add(a);
         }
+        using var turn = OneWindow.EnterScope();
         using var game = System.Diagnostics.Process.Start(start)!;
         var output = game.StandardOutput.ReadToEndAsync();
         // Clicks are taken once the loading screen has gone (the window is up by then; a game that ends

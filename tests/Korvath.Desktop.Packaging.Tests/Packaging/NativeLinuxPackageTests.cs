@@ -4,7 +4,6 @@ namespace Korvath.Desktop.Tests.Packaging;
 
 /// <summary>The Linux package compiled ahead of time into one native program.</summary>
 [Trait("Category", "Slow")]
-[Collection(PackageCollection.Name)]
 public sealed class NativeLinuxPackageTests(NativeLinuxPackageTests.Package package)
     : LinuxPackageTests(package), IClassFixture<NativeLinuxPackageTests.Package>
 {

@@ -46,4 +46,19 @@ public sealed class WindowRunTests
         Assert.Contains(shot, Assert.Single(run.ErrorLines), StringComparison.Ordinal);
         Assert.True(File.Exists(temp.File("prefs.json")), "the game did not save as it quit");
     }
+
+    [WindowFact]
+    public void F12_leaves_one_whole_picture_in_the_data_directory_and_no_unfinished_file_beside_it()
+    {
+        using var temp = new TempDirectory();
+        string data = temp.File("data");
+        File.WriteAllText(temp.File("input.txt"), "5 key F12\n");
+
+        var run = ChildProcess.Run(["--frames", "12", "--fixed-step", "0.02", "--skip-intro", "--window", "320x480", "--input-script", temp.File("input.txt"), "--data-dir", data]);
+
+        Assert.Equal(0, run.ExitCode);
+        string shot = Assert.Single(Directory.GetFiles(data, "*.png*", SearchOption.AllDirectories));
+        Assert.Matches(@"^screenshot-\d{8}-\d{6}-\d{3}\.png$", Path.GetFileName(shot));
+        Assert.Equal((320, 480), (PngPicture.Load(shot).Width, PngPicture.Load(shot).Height));
+    }
 }
