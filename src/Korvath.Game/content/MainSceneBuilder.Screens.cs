@@ -59,7 +59,7 @@ public static partial class MainSceneBuilder
             static (panel, label) => panel._levelNumberText = label);
         var lose = BuildEndPanel<LosePanel>(overlayCanvas.Transform, "LosePanel", LevelManager.LevelStateType.Lost, "Defeat", Theme.BotTeam, controller,
             static (panel, label) => panel._levelNumberText = label);
-        var pause = BuildPausePanel(overlayCanvas.Transform, controller);
+        var pause = BuildPausePanel(overlayCanvas.Transform, controller, out controller._settings);
         controller._states = new List<BaseStatePanel> { start, playing, pause, win, lose };
 
         BuildConsoleHotspot(scene, BuildDebugConsole(scene));
@@ -406,8 +406,11 @@ public static partial class MainSceneBuilder
         });
     }
 
-    /// <summary>Dims the whole screen, takes every press, and offers the way back in the middle.</summary>
-    private static PausePanel BuildPausePanel(Transform canvas, UIStateController controller)
+    /// <summary>
+    /// Dims the whole screen, takes every press, and offers the way back in the middle. The settings page it
+    /// opens lies beside it, over it, so that it can open over the start panel too.
+    /// </summary>
+    private static PausePanel BuildPausePanel(Transform canvas, UIStateController controller, out SettingsPanel settings)
     {
         var node = ScreensStatePanel("PausePanel", canvas, out var group);
         var dim = Widgets.Node("Dim", node.Transform);
@@ -421,7 +424,7 @@ public static partial class MainSceneBuilder
         Widgets.Text(titleNode, "Paused", ScreensTitleSize, Theme.Text, bold: true, autoSize: true);
         Widgets.Button(card.Transform, "ResumeButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 240f), new Vector2(540f, ScreensButtonHeight),
             Theme.Button, "RESUME", Theme.ButtonText, 64f, controller.ResumeButtonResponse, icon: "play");
-        var settings = BuildSettingsPanel(node.Transform, group);
+        settings = BuildSettingsPanel(canvas, group);
         Widgets.Button(card.Transform, "SettingsButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(540f, ScreensButtonHeight),
             Theme.Text, "SETTINGS", Theme.ButtonText, 56f, settings.Open);
         node.AddComponent<PauseTimeFreeze>();

@@ -7,13 +7,13 @@ using Korvath.Platform.UI;
 
 namespace Korvath.Game.Content;
 
-/// <summary>The settings page the pause panel opens, and its confirmation of a reset.</summary>
+/// <summary>The settings page the pause panel (or Escape on the start panel) opens, and its confirmation of a reset.</summary>
 public static partial class MainSceneBuilder
 {
     private const float SettingsRowHeight = 140f;
     private const float SettingsRowWidth = 760f;
 
-    /// <param name="pause">The pause panel's group: the page closes whenever the pause panel goes.</param>
+    /// <param name="pause">The pause panel's group: the page opened from it closes whenever the pause panel goes.</param>
     private static SettingsPanel BuildSettingsPanel(Transform parent, CanvasGroup pause)
     {
         var root = Widgets.Node("SettingsPanel", parent);

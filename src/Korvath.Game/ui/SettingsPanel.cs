@@ -5,7 +5,7 @@ using Korvath.Platform.UI;
 namespace Korvath.Game.UI;
 
 /// <summary>
-/// The settings page over the pause panel: volume down and up, sound on or off, fullscreen, text size down
+/// The settings page over the pause panel, or over the start panel before a fight: volume down and up, sound on or off, fullscreen, text size down
 /// and up, and a reset of
 /// progress that asks first. Its texts follow <see cref="GameOptions"/> whenever it opens or changes them.
 /// </summary>
@@ -22,6 +22,9 @@ public sealed class SettingsPanel : Behaviour
     internal CanvasGroup _page = null!;
     internal CanvasGroup _pause = null!;
     internal CanvasGroup _confirmation = null!;
+
+    // The panel the page was opened over: the page goes when it goes.
+    private CanvasGroup? _host;
     internal TextLabel _volumeText = null!;
     internal TextLabel _soundText = null!;
     internal TextLabel _fullscreenText = null!;
@@ -37,8 +40,13 @@ public sealed class SettingsPanel : Behaviour
 
     public bool IsConfirming => _confirmation.Alpha > 0f;
 
-    public void Open()
+    /// <summary>Bound to the pause panel's settings button.</summary>
+    public void Open() => OpenOver(_pause);
+
+    /// <summary>Opens the page over the panel of <paramref name="host"/>, which it closes with.</summary>
+    public void OpenOver(CanvasGroup host)
     {
+        _host = host;
         Show(_page, true);
         Show(_confirmation, false);
         Refresh();
@@ -82,8 +90,8 @@ public sealed class SettingsPanel : Behaviour
         {
             return;
         }
-        // Escape resumed the game under the page: the next pause starts from the pause panel again.
-        if (_pause.Alpha <= 0f)
+        // Escape resumed the game under the page, or PLAY started it: the next pause starts from the pause panel again.
+        if (_host is null || !_host.Interactable || _host.Alpha <= 0f)
         {
             Close();
             return;

@@ -14,6 +14,7 @@ public sealed class UIStateController : Behaviour, IPauseHandler
     // Set in the scene.
     internal List<BaseStatePanel> _states = new();
     internal bool _forceUpdateUI;
+    internal SettingsPanel? _settings;
 
     private LevelManager _levelManager = null!;
     private Action<LevelManager.LevelStateType>? _onLevelStateChanged;
@@ -73,17 +74,42 @@ public sealed class UIStateController : Behaviour, IPauseHandler
     /// <summary>Bound to the resume button; the level manager refuses unless the level is paused.</summary>
     public void ResumeButtonResponse() => _levelManager.ResumeLevel();
 
-    /// <summary>The pause key: pauses a fight and resumes a paused one; before or after a fight it does nothing.</summary>
+    /// <summary>
+    /// The pause key: pauses a fight and resumes a paused one; before a fight it opens the settings page over the
+    /// start panel and closes it again; after a fight it does nothing.
+    /// </summary>
     public void TogglePause()
     {
         switch (_levelManager.LevelState)
         {
+            case LevelManager.LevelStateType.NotPlaying when _settings is not null:
+                ToggleStartSettings(_settings);
+                break;
             case LevelManager.LevelStateType.Playing:
                 _levelManager.PauseLevel();
                 break;
             case LevelManager.LevelStateType.Paused:
                 ResumeButtonResponse();
                 break;
+        }
+    }
+
+    private void ToggleStartSettings(SettingsPanel settings)
+    {
+        if (settings.IsOpen)
+        {
+            settings.Close();
+            return;
+        }
+        for (int i = 0; i < _states.Count; i++)
+        {
+            // Only over a start panel that shows and takes input: not while it fades in or out.
+            var group = _states[i].CanvasGroup;
+            if (_states[i].LevelState == LevelManager.LevelStateType.NotPlaying && group.Interactable && group.Alpha >= 1f)
+            {
+                settings.OpenOver(group);
+                return;
+            }
         }
     }
 
