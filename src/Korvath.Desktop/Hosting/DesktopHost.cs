@@ -95,6 +95,11 @@ internal static class DesktopHost
                 {
                     var engine = CreateEngine(game.BuildList, log, clock, preferences, options.DataDirectory, console);
                     var counter = options.Levels is null ? null : new LevelRunCounter(engine, options.Levels);
+                    if (options.Headless)
+                    {
+                        // A window's memory is mostly the driver's; there the collections measured no gain.
+                        _ = new LoadTimeCollector(engine);
+                    }
                     engine.GetSystem<PauseKey>();
                     engine.GetSystem<MuteKey>();
                     engine.GetSystem<SoundMixer>().Output = audio;

@@ -53,6 +53,11 @@ public sealed class FilePreferences : MemoryPreferences
     // The file as it was read, until a correction of one of its values keeps a copy of it aside.
     private byte[]? _original;
 
+    // What the last write put in the file (or what was read from it): a save that would write the same
+    // bytes again is skipped, sparing the disk its two flushes. A length of -1 means unknown.
+    private byte[] _onDisk = [];
+    private int _onDiskLength = -1;
+
     /// <param name="dataDirectory">Where <c>prefs.json</c> lives; created at the first write if missing.</param>
     /// <param name="log">Receives the warnings about unreadable files and failed writes.</param>
     /// <param name="clock">Stamps the name of a file moved aside; the system clock when omitted.</param>
@@ -90,6 +95,11 @@ public sealed class FilePreferences : MemoryPreferences
             return;
         }
         Serialize();
+        if (IsOnDisk(_buffer.WrittenSpan))
+        {
+            return;
+        }
+        _onDiskLength = -1;
         try
         {
             Directory.CreateDirectory(DataDirectory);
@@ -100,6 +110,7 @@ public sealed class FilePreferences : MemoryPreferences
             }
             File.Move(_tempPath, FilePath, overwrite: true);
             DirectorySync.Sync(DataDirectory);
+            Remember(_buffer.WrittenSpan);
             if (_failureReported)
             {
                 _failureReported = false;
@@ -130,6 +141,7 @@ public sealed class FilePreferences : MemoryPreferences
             try
             {
                 File.Move(FilePath, aside, overwrite: false);
+                _onDiskLength = -1;
                 backup = aside;
             }
             catch (Exception e) when (IsFileError(e))
@@ -169,6 +181,20 @@ public sealed class FilePreferences : MemoryPreferences
         _writer.Flush();
     }
 
+    /// <summary>The file still holds exactly these bytes, as far as this store wrote or read it.</summary>
+    private bool IsOnDisk(ReadOnlySpan<byte> bytes) =>
+        _onDiskLength == bytes.Length && bytes.SequenceEqual(_onDisk.AsSpan(0, _onDiskLength)) && File.Exists(FilePath);
+
+    private void Remember(ReadOnlySpan<byte> bytes)
+    {
+        if (_onDisk.Length < bytes.Length)
+        {
+            _onDisk = new byte[bytes.Length];
+        }
+        bytes.CopyTo(_onDisk);
+        _onDiskLength = bytes.Length;
+    }
+
     /// <summary>A temporary file left by a crash mid-write is incomplete; prefs.json is still the last whole save.</summary>
     private void RemoveUnfinishedWrite()
     {
@@ -198,6 +224,10 @@ public sealed class FilePreferences : MemoryPreferences
                 Values[key] = value;
             }
             _original = bytes;
+            if (bytes is not null)
+            {
+                Remember(bytes);
+            }
             return;
         }
         MoveAside(problem);

@@ -20,7 +20,7 @@ public class MemoryPreferences : IPreferences
     /// <summary>True between a <see cref="Save"/> request and the write that serves it.</summary>
     public bool SaveRequested { get; protected set; }
 
-    /// <summary>Number of writes performed, for tests and diagnostics.</summary>
+    /// <summary>Number of saves served (the file store skips one whose bytes the file already holds), for tests and diagnostics.</summary>
     public int WriteCount { get; protected set; }
 
     public bool HasKey(string key) => Values.ContainsKey(key);

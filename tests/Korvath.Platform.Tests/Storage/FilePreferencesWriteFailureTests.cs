@@ -60,8 +60,9 @@ public sealed class FilePreferencesWriteFailureTests : IDisposable
         StoreFixture.SaveNow(store);
         Assert.Equal(3, _fixture.Open().GetInt("Level"));
 
-        // Having recovered, a new failure is news again.
+        // Having recovered, a new failure is news again (a change, since the file already holds the rest).
         Directory.CreateDirectory(temp);
+        store.SetInt("Level", 4);
         StoreFixture.SaveNow(store);
         Assert.Equal(2, _fixture.Warnings.Count);
     }
