@@ -52,10 +52,13 @@ public static partial class MainSceneBuilder
         return panel;
     }
 
-    /// <summary>A "current/maximum" text right of its bar; long numbers of high health levels shrink to fit.</summary>
+    /// <summary>
+    /// A "current/maximum" text right of its bar, clear of the panel's rounded edge even at the largest text
+    /// size; long numbers of high health levels shrink to fit.
+    /// </summary>
     private static TextLabel HealthText(string name, RectTransform parent, float y)
     {
-        var text = Widgets.Label(parent, name, new Vector2(405f, y), new Vector2(190f, 80f), "", 44f, Theme.Text);
+        var text = Widgets.Label(parent, name, new Vector2(395f, y), new Vector2(170f, 80f), "", 44f, Theme.Text);
         text.AutoSize = true;
         text.MinFontSize = 26f;
         text.MaxFontSize = 44f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvath.Game.Skins;
+using Korvath.Game.UI;
 using Korvath.Platform.Maths;
 using Korvath.Platform.Objects;
 using Korvath.Platform.UI;
@@ -88,19 +89,20 @@ internal static class Widgets
             Text(label, text, fontSize, textColor, bold: true, autoSize: true);
             return button;
         }
-        // The icon and the label sit side by side as one group in the middle.
-        const float gap = 24f;
-        float textWidth = text.Length == 0 ? 0f : node.Engine.GetSystem<UISystem>().TextMeasurer.Measure(text, fontSize, true).X;
-        textWidth = Math.Min(textWidth, size.X - iconSize - gap - 48f);
-        float group = text.Length == 0 ? iconSize : iconSize + gap + textWidth;
         var iconNode = Node("Icon", node.Transform);
-        Place(iconNode, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-group / 2f + iconSize / 2f, 0f), new Vector2(iconSize, iconSize));
+        Place(iconNode, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(iconSize, iconSize));
         Image(iconNode, textColor, new Sprite(icon, SpriteShape.Icon));
         if (text.Length > 0)
         {
             var label = Node("Label", node.Transform);
-            Place(label, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(group / 2f - textWidth / 2f, 0f), new Vector2(textWidth + 8f, size.Y - 32f));
-            Text(label, text, fontSize, textColor, bold: true, autoSize: true);
+            Place(label, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0f, size.Y - 32f));
+            var row = node.AddComponent<IconLabelRow>(r =>
+            {
+                r._icon = iconNode.RectTransform!;
+                r._label = Text(label, text, fontSize, textColor, bold: true, autoSize: true);
+                r._room = size.X - iconSize - IconLabelRow.Gap - 48f;
+            });
+            row.Place();
         }
         return button;
     }

@@ -1,5 +1,6 @@
 using Korvath.Game.App;
 using Korvath.Game.Content;
+using Korvath.Game.Duel;
 using Korvath.Game.Feedback;
 using Korvath.Game.Tests.Harness;
 using Korvath.Game.UI;
@@ -17,12 +18,14 @@ public sealed class ScreenLayoutTests
     private static IEnumerable<GameObject> ScreenRoots(GameHarness game)
     {
         yield return game.FindObject("CoinsPill");
+        yield return game.Find<HealtPanel>().GameObject;
         yield return game.Find<PlayingPanel>().GameObject;
         yield return game.Find<StartPanel>().GameObject;
         yield return game.Find<UIHubBehaviour>().UpgradesPanel!.GameObject;
         yield return game.Find<WinPanel>().GameObject;
         yield return game.Find<LosePanel>().GameObject;
         yield return game.Find<PausePanel>().GameObject;
+        yield return game.Find<SettingsPanel>().GameObject;
         yield return game.Find<DebugConsolePanel>().GameObject;
     }
 
@@ -63,6 +66,8 @@ public sealed class ScreenLayoutTests
         game.LevelManager.WinLevel();
         game.Find<LosePanel>().ForceOpen();
         game.Find<ScorePanel>().Score = 123_456;
+        // A bot's health after a crit: the widest the texts of a first level get.
+        game.Find<HealtPanel>()._enemyHPText.Text = "10.3/20";
         game.Tick();
         return game;
     }
@@ -100,8 +105,65 @@ public sealed class ScreenLayoutTests
             Assert.True(!label.AutoSize || label.EffectiveFontSize >= label.MinFontSize);
             Assert.True(scrolls || item.GroupAlpha <= 0f || Contains(window, item.ScreenRect),
                 $"'{label.Text}' ({label.Name} under {label.Transform.Parent?.GameObject.Name}) at {item.ScreenRect} leaves the {width}x{height} window.");
+            if (!scrolls && BackingOf(label) is { } backing)
+            {
+                var drawn = DrawnText(item.CanvasRect, needed, label.Alignment);
+                var inside = UILayout.GetCanvasRect(backing.RectTransform);
+                // A small badge (a level number in its circle) has less to spare.
+                float margin = Math.Min(EdgeMargin, inside.Width * 0.08f);
+                Assert.True(drawn.X >= inside.X + margin && drawn.XMax <= inside.XMax - margin,
+                    $"'{label.Text}' ({label.Name}) spans {drawn.X}..{drawn.XMax}, within {margin} of the edge of {backing.Name} ({inside.X}..{inside.XMax}).");
+            }
         }
         Assert.True(checkedLabels > 30);
+    }
+
+    /// <summary>How close a text may come to the sides of the panel or button it is drawn on, whose corners are round (canvas units).</summary>
+    private const float EdgeMargin = 12f;
+
+    /// <summary>The nearest image under the label: the panel, card or button it is drawn on.</summary>
+    private static Image? BackingOf(TextLabel label)
+    {
+        for (var t = label.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Image>() is { } image)
+            {
+                return image;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Where the text's line is drawn in its box: the box's height, the text's width placed by the alignment.</summary>
+    private static RectF DrawnText(RectF box, System.Numerics.Vector2 needed, TextAlignment alignment)
+    {
+        float w = Math.Min(needed.X, box.Width);
+        float x = alignment switch
+        {
+            TextAlignment.Left => box.X,
+            TextAlignment.Right => box.XMax - w,
+            _ => box.X + (box.Width - w) / 2f,
+        };
+        return new RectF(x, box.Y, w, box.Height);
+    }
+
+    /// <summary>A button's label grows with the text size as far as its button has room, an icon beside it or not.</summary>
+    [Theory]
+    [InlineData("PlayButton")]
+    [InlineData("ResumeButton")]
+    [InlineData("SettingsButton")]
+    [InlineData("BackButton")]
+    public void A_button_label_grows_with_the_text_size(string button)
+    {
+        using var game = new GameHarness();
+        game.Tick();
+        var label = game.FindObject(button).GetComponentInChildren<TextLabel>()!;
+        float before = label.EffectiveFontSize;
+
+        game.Engine.GetSystem<GameOptions>().TextSize = GameOptions.LargestTextSize;
+        game.Tick();
+
+        Assert.True(label.EffectiveFontSize >= before * 1.4f, $"{button}'s label went from {before} to only {label.EffectiveFontSize}.");
     }
 
     private static bool Contains(RectF outer, RectF inner) =>
