@@ -4,7 +4,10 @@ using Korvath.Platform.Storage;
 
 namespace Korvath.Benchmarks;
 
-/// <summary>One save of a store the size of a long-played game's: a value changes, then the whole file is written.</summary>
+/// <summary>
+/// One save of a store the size of a long-played game's: a value changes, then the whole file is written;
+/// or nothing changed, and the file already holds what the save would write.
+/// </summary>
 [MemoryDiagnoser]
 public class PreferencesBenchmarks
 {
@@ -34,6 +37,14 @@ public class PreferencesBenchmarks
     public void SaveThirtyKeys()
     {
         _store.SetInt("Level0", ++_round);
+        _store.Save();
+        _store.Flush();
+    }
+
+    [Benchmark]
+    public void SaveUnchanged()
+    {
+        _store.SetInt("Level1", 7);
         _store.Save();
         _store.Flush();
     }
