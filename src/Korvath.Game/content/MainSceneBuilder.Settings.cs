@@ -21,12 +21,8 @@ public static partial class MainSceneBuilder
         var page = Widgets.Node("Page", root.Transform);
         page.RectTransform!.Stretch();
         var pageGroup = page.AddComponent<CanvasGroup>();
-        ScreensCoverWindow(page);
-        Widgets.Image(page, Theme.Dim, raycast: true);
-        var card = Widgets.Node("Card", page.Transform);
-        Widgets.Place(card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 1380f));
         // Opaque, so the pause card under it does not show through.
-        Widgets.Image(card, Theme.Row, Widgets.CardSprite);
+        var card = SettingsCard(page, new Vector2(900f, 1380f));
         var title = Widgets.Node("Title", card.Transform);
         Widgets.Place(title, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(760f, 120f));
         Widgets.Text(title, "Settings", ScreensTitleSize, Theme.Text, bold: true, autoSize: true);
@@ -59,16 +55,23 @@ public static partial class MainSceneBuilder
         return panel;
     }
 
+    /// <summary>Dims the whole window under <paramref name="cover"/>, takes every press there, and puts an opaque card of the given size in its middle.</summary>
+    private static GameObject SettingsCard(GameObject cover, Vector2 size)
+    {
+        ScreensCoverWindow(cover);
+        Widgets.Image(cover, Theme.Dim, raycast: true);
+        var card = Widgets.Node("Card", cover.Transform);
+        Widgets.Place(card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        Widgets.Image(card, Theme.Row, Widgets.CardSprite);
+        return card;
+    }
+
     private static CanvasGroup BuildResetConfirmation(GameObject root, Action confirm, Action cancel)
     {
         var node = Widgets.Node("ResetConfirmation", root.Transform);
         node.RectTransform!.Stretch();
         var group = node.AddComponent<CanvasGroup>();
-        ScreensCoverWindow(node);
-        Widgets.Image(node, Theme.Dim, raycast: true);
-        var card = Widgets.Node("Card", node.Transform);
-        Widgets.Place(card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 760f));
-        Widgets.Image(card, Theme.Row, Widgets.CardSprite);
+        var card = SettingsCard(node, new Vector2(860f, 760f));
         var question = Widgets.Node("Question", card.Transform);
         Widgets.Place(question, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(760f, 130f));
         Widgets.Text(question, "Erase all progress?", ScreensTitleSize * 0.75f, Theme.Text, bold: true, autoSize: true);
