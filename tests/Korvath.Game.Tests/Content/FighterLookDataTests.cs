@@ -55,6 +55,31 @@ public sealed class FighterLookDataTests : IDisposable
     }
 
     [Fact]
+    public void The_arm_look_is_worn_on_both_arms_on_the_bone_each_part_names_and_a_part_on_another_bone_is_left_out()
+    {
+        using var arena = Start("""
+            { "PlayerLooks": { "Arms": { "Name": "Arms_Bracers", "Parts": [
+                { "Name": "Bracer", "Mesh": "Cylinder", "Color": "Metal", "Bone": "Forearm", "Position": [0, -0.15, 0] },
+                { "Name": "Fist", "Mesh": "Sphere", "Color": "Glove", "Bone": "Hand" },
+                { "Name": "Ring", "Mesh": "Box", "Color": "Metal", "Bone": "Shin" },
+                { "Name": "Patch", "Mesh": "Box", "Color": "Light" }] } } }
+            """);
+        var worn = arena.Player.GetComponentsInChildren<MeshRenderer>()
+            .Where(r => r.Transform.Parent!.GameObject.Name.StartsWith("Forearm", StringComparison.Ordinal) || r.Transform.Parent!.GameObject.Name.StartsWith("Hand", StringComparison.Ordinal))
+            .Select(r => $"{r.Transform.Parent!.GameObject.Name}/{r.GameObject.Name}").Order();
+
+        Assert.Equal(new[] { "ForearmL/Bracer", "ForearmR/Bracer", "HandL/Fist", "HandR/Fist" }, worn);
+        Assert.DoesNotContain(arena.Player.GetComponentsInChildren<MeshRenderer>(), r => r.GameObject.Name is "Ring" or "Patch" or "Glove" or "Shoulder");
+        var warnings = LookWarnings(arena).Distinct().ToList();
+        Assert.Equal(2, warnings.Count);
+        Assert.All(warnings, w => Assert.Contains("none of UpperArm, Forearm, Hand", w, StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.Contains("Player look 'Arms_Bracers', part 'Ring'", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.Contains("Player look 'Arms_Bracers', part 'Patch'", StringComparison.Ordinal));
+        // The bot's arms, which the file leaves out, keep their own sleeves and wraps.
+        Assert.Equal(12, arena.Bot.GetComponentsInChildren<MeshRenderer>().Count(r => r.Transform.Parent!.GameObject.Name is "UpperArmL" or "UpperArmR" or "ForearmL" or "ForearmR" or "HandL" or "HandR"));
+    }
+
+    [Fact]
     public void A_side_the_file_gives_in_part_keeps_that_sides_own_colours_and_looks_for_the_rest()
     {
         using var arena = Start("""{ "Bot": { "Main": "#FF0000" }, "BotLooks": { "Heads": [{ "Name": "Head_Bare", "Parts": [] }] } }""");
@@ -88,6 +113,7 @@ public sealed class FighterLookDataTests : IDisposable
 
     [Theory]
     [InlineData("""{ "Heads": [] }""", "no head look")]
+    [InlineData("""{ "Arms": null }""", "no arm look")]
     [InlineData("""{ "Torsos": [{ "Name": "T", "Parts": [] }], "Legs": [] }""", "no body look")]
     [InlineData("""{ "Torsos": [{ "Name": "T", "Parts": [] }, { "Name": "U", "Parts": [] }], "Legs": [{ "Name": "L", "Parts": [] }, { "Name": "L", "Parts": [] }] }""", "'L' needs a name of its own")]
     [InlineData("""{ "Torsos": [{ "Name": "T", "Parts": [] }], "Legs": [{ "Name": "Spine", "Parts": [] }] }""", "'Spine' needs a name of its own")]

@@ -32,6 +32,7 @@ internal static class FighterLookDefaults
                 Part("Belt", "Cylinder", "Light", new(0f, 0.05f, 0f), new(0.42f, 0.035f, 0.28f)),
                 .. PlainLeg("Dark", "Boot")]),
         },
+        Arms = Arms("Main", "Glove"),
     };
 
     public static FighterLookSet Bot() => new()
@@ -89,7 +90,18 @@ internal static class FighterLookDefaults
                 Part("ShinWrap", "Capsule", "Dark", new(0f, -0.18f, 0f), new(0.15f, 0.2f, 0.15f), bone: "Shin"),
                 .. Boot("Boot")]),
         },
+        Arms = Arms("Main", "Dark"),
     };
+
+    /// <summary>A bare arm under a sleeved shoulder, a wrap at the wrist, and a gloved fist.</summary>
+    private static FighterLook Arms(string sleeve, string wrap) => Look("Arms", [
+        Part("Shoulder", "Sphere", sleeve, Vector3.Zero, new(0.18f, 0.18f, 0.18f), bone: "UpperArm"),
+        Part("UpperArmMesh", "Capsule", "Skin", new(0f, -0.13f, 0f), new(0.13f, 0.15f, 0.13f), bone: "UpperArm"),
+        Part("ForearmMesh", "Capsule", "Skin", new(0f, -0.12f, 0f), new(0.12f, 0.14f, 0.12f), bone: "Forearm"),
+        Part("Wrap", "Cylinder", wrap, new(0f, -0.2f, 0f), new(0.135f, 0.05f, 0.135f), bone: "Forearm"),
+        Part("Glove", "Sphere", "Glove", new(0f, -0.06f, 0.01f), new(0.17f, 0.18f, 0.19f), bone: "Hand"),
+        Part("Cuff", "Cylinder", "Glove", Vector3.Zero, new(0.14f, 0.03f, 0.14f), bone: "Hand"),
+    ]);
 
     /// <summary>Neck, head and eyes looking forward: the first pieces of every head.</summary>
     private static FighterLookPart[] Face() =>

@@ -5,7 +5,7 @@ namespace Korvath.Game.Content.Fighters;
 /// the fighter colour it wears (Main, Dark, Light, Glove, Boot, Skin, Hair, Eye, Metal or Bone), the bone it
 /// hangs on, and where it sits on that bone: position, scale and rotation in degrees, each [x, y, z]. A head
 /// or torso piece hangs on its look's own joint; a leg piece on the pelvis (no bone) or on each leg's
-/// "Thigh", "Shin" or "Foot".
+/// "Thigh", "Shin" or "Foot"; an arm piece on each arm's "UpperArm", "Forearm" or "Hand".
 /// </summary>
 public sealed class FighterLookPart
 {

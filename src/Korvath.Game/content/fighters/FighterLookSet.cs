@@ -4,18 +4,20 @@ namespace Korvath.Game.Content.Fighters;
 
 /// <summary>
 /// A fighter's looks by zone. The bot wears one head and one body (the torso and the legs of the same
-/// place in their lists) drawn at random each fight; the player wears the first of each.
+/// place in their lists) drawn at random each fight; the player wears the first of each. Both arms wear
+/// the one arm look in every fight.
 /// </summary>
 public sealed class FighterLookSet
 {
     public List<FighterLook> Heads = new();
     public List<FighterLook> Torsos = new();
     public List<FighterLook> Legs = new();
+    public FighterLook Arms = new() { Name = "Arms" };
 
     /// <summary>
     /// The looks a fighter can wear: torsos and legs paired by place, a pair whose legs cannot name their
     /// joints' group (an empty or repeated name, one with "/", or "Spine") left out; a zone left with no look
-    /// takes <paramref name="defaults"/>. Each fault is a warning naming the side.
+    /// (or arms set to nothing) takes <paramref name="defaults"/>. Each fault is a warning naming the side.
     /// </summary>
     public FighterLookSet Checked(FighterLookSet defaults, string side, Log log)
     {
@@ -59,6 +61,12 @@ public sealed class FighterLookSet
             torsos = defaults.Torsos;
             legs = defaults.Legs;
         }
-        return new FighterLookSet { Heads = heads, Torsos = torsos, Legs = legs };
+        var arms = Arms;
+        if (arms is null)
+        {
+            log.Warning($"{nameof(FighterLooks)}: {side} has no arm look; it wears the game's own.");
+            arms = defaults.Arms;
+        }
+        return new FighterLookSet { Heads = heads, Torsos = torsos, Legs = legs, Arms = arms };
     }
 }

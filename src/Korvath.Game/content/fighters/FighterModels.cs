@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvath.Game.Duel;
 using Korvath.Game.Skins;
 using Korvath.Platform.Animation;
+using Korvath.Platform.Logging;
 using Korvath.Platform.Maths;
 using Korvath.Platform.Objects;
 using Korvath.Platform.Physics;
@@ -23,7 +24,7 @@ public static class FighterModels
         looks ??= new FighterLooks();
         var palette = FighterPalette.From("Player", looks.Player, new FighterLooks().Player, log);
         var set = looks.PlayerLooks.Checked(FighterLookDefaults.Player(), palette.Side, log);
-        var skeleton = Skeleton(root, palette, palette.Main, palette.Glove);
+        var skeleton = Skeleton(root, set.Arms, palette, log);
         var head = FighterParts.Look(skeleton.Head, set.Heads[0], palette, log);
         var body = new EnemySkinSetter.BodyData
         {
@@ -39,7 +40,7 @@ public static class FighterModels
         looks ??= new FighterLooks();
         var palette = FighterPalette.From("Bot", looks.Bot, new FighterLooks().Bot, log);
         var set = looks.BotLooks.Checked(FighterLookDefaults.Bot(), palette.Side, log);
-        var skeleton = Skeleton(root, palette, palette.Main, palette.Dark);
+        var skeleton = Skeleton(root, set.Arms, palette, log);
         var heads = set.Heads.Select(look => FighterParts.Look(skeleton.Head, look, palette, log)).ToList();
         var torsos = set.Torsos.Select(look => FighterParts.Look(skeleton.Chest, look, palette, log)).ToList();
         var legs = set.Legs.Select(look => FighterParts.LegLook(skeleton.Hips, look, palette, log)).ToList();
@@ -57,7 +58,7 @@ public static class FighterModels
     }
 
     /// <summary>Hips, spine, chest, head and both arms, each a joint the clips move.</summary>
-    private static (Transform Hips, Transform Chest, Transform Head) Skeleton(GameObject root, FighterPalette palette, Material sleeve, Material wrap)
+    private static (Transform Hips, Transform Chest, Transform Head) Skeleton(GameObject root, FighterLook arms, FighterPalette palette, Log log)
     {
         var hips = MeshParts.Node(root.Transform, FighterSkeleton.Name(FighterJoint.Hips), FighterSkeleton.HipsRest).Transform;
         Solid(hips, new Vector3(0.36f, 0.2f, 0.24f), Vector3.Zero);
@@ -72,8 +73,7 @@ public static class FighterModels
             collider.Radius = 0.16f;
             collider.Center = new Vector3(0f, 0.16f, 0f);
         });
-        FighterParts.Arm(chest, FighterJoint.UpperArmL, FighterJoint.ForearmL, FighterJoint.HandL, -1f, palette, sleeve, wrap);
-        FighterParts.Arm(chest, FighterJoint.UpperArmR, FighterJoint.ForearmR, FighterJoint.HandR, 1f, palette, sleeve, wrap);
+        FighterParts.Arms(chest, arms, palette, log);
         return (hips, chest, head);
     }
 

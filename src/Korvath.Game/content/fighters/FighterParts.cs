@@ -15,6 +15,18 @@ internal static class FighterParts
     private const string ThighBone = "Thigh";
     private const string ShinBone = "Shin";
     private const string FootBone = "Foot";
+    private const string UpperArmBone = "UpperArm";
+    private const string ForearmBone = "Forearm";
+    private const string HandBone = "Hand";
+
+    // The bones each kind of look may hang a part on; "" is the look's own group.
+    private static readonly string[] OwnJoint = [string.Empty];
+    private static readonly string[] LegBones = [string.Empty, ThighBone, ShinBone, FootBone];
+    private static readonly string[] ArmBones = [UpperArmBone, ForearmBone, HandBone];
+
+    private const string OwnJointFault = "a head or torso part hangs on its look's own joint and names no bone";
+    private const string LegBoneFault = $"the bone is none of {ThighBone}, {ShinBone}, {FootBone} (or none, for the pelvis)";
+    private const string ArmBoneFault = $"the bone is none of {UpperArmBone}, {ForearmBone}, {HandBone}";
 
     /// <summary>A group of a zone's meshes below a joint, outlined as one; the outline starts hidden.</summary>
     public static Outline Zone(Transform joint, string name)
@@ -27,27 +39,22 @@ internal static class FighterParts
         });
     }
 
-    /// <summary>An arm below the chest: shoulder, upper arm, forearm with its wrap, and the fist.</summary>
-    public static void Arm(Transform chest, FighterJoint upper, FighterJoint fore, FighterJoint hand, float side, FighterPalette palette, Material sleeve, Material wrap)
+    /// <summary>
+    /// Both arms below the chest: the upper arm, the forearm and the fist, each a joint of its own dressed
+    /// with the arm look's pieces on that bone, so each piece is worn on both arms.
+    /// </summary>
+    public static void Arms(Transform chest, FighterLook look, FighterPalette palette, Log log)
     {
-        var upperArm = MeshParts.Node(chest, FighterSkeleton.Name(upper), FighterSkeleton.UpperArmRest with { X = side * FighterSkeleton.UpperArmRest.X }).Transform;
-        MeshParts.Part(upperArm, "Shoulder", PrimitiveMesh.Sphere, sleeve, Vector3.Zero, new Vector3(0.18f, 0.18f, 0.18f));
-        MeshParts.Part(upperArm, "UpperArmMesh", PrimitiveMesh.Capsule, palette.Skin, new Vector3(0f, -0.13f, 0f), new Vector3(0.13f, 0.15f, 0.13f));
-        Limb(upperArm, 0.065f, 0.28f);
-        var forearm = MeshParts.Node(upperArm, FighterSkeleton.Name(fore), FighterSkeleton.ForearmRest).Transform;
-        MeshParts.Part(forearm, "ForearmMesh", PrimitiveMesh.Capsule, palette.Skin, new Vector3(0f, -0.12f, 0f), new Vector3(0.12f, 0.14f, 0.12f));
-        MeshParts.Part(forearm, "Wrap", PrimitiveMesh.Cylinder, wrap, new Vector3(0f, -0.2f, 0f), new Vector3(0.135f, 0.05f, 0.135f));
-        Limb(forearm, 0.06f, 0.26f);
-        var fist = MeshParts.Node(forearm, FighterSkeleton.Name(hand), FighterSkeleton.HandRest).Transform;
-        MeshParts.Part(fist, "Glove", PrimitiveMesh.Sphere, palette.Glove, new Vector3(0f, -0.06f, 0.01f), new Vector3(0.17f, 0.18f, 0.19f));
-        MeshParts.Part(fist, "Cuff", PrimitiveMesh.Cylinder, palette.Glove, new Vector3(0f, 0.0f, 0f), new Vector3(0.14f, 0.03f, 0.14f));
+        var pieces = Pieces(look, palette, log, ArmBones, ArmBoneFault);
+        Arm(chest, FighterJoint.UpperArmL, FighterJoint.ForearmL, FighterJoint.HandL, -1f, pieces);
+        Arm(chest, FighterJoint.UpperArmR, FighterJoint.ForearmR, FighterJoint.HandR, 1f, pieces);
     }
 
     /// <summary>A head or torso look below its joint: its zone group, outlined as one, with the look's pieces.</summary>
     public static Outline Look(Transform joint, FighterLook look, FighterPalette palette, Log log)
     {
         var zone = Zone(joint, look.Name);
-        foreach (var piece in Pieces(look, palette, log, legs: false))
+        foreach (var piece in Pieces(look, palette, log, OwnJoint, OwnJointFault))
         {
             piece.Place(zone.Transform);
         }
@@ -62,7 +69,7 @@ internal static class FighterParts
     {
         var zone = Zone(hips, look.Name);
         var group = zone.Transform;
-        var pieces = Pieces(look, palette, log, legs: true);
+        var pieces = Pieces(look, palette, log, LegBones, LegBoneFault);
         foreach (var piece in pieces)
         {
             if (piece.Bone.Length == 0)
@@ -88,6 +95,18 @@ internal static class FighterParts
         });
     }
 
+    private static void Arm(Transform chest, FighterJoint upper, FighterJoint fore, FighterJoint hand, float side, List<Piece> pieces)
+    {
+        var upperArm = MeshParts.Node(chest, FighterSkeleton.Name(upper), FighterSkeleton.UpperArmRest with { X = side * FighterSkeleton.UpperArmRest.X }).Transform;
+        Dress(upperArm, UpperArmBone, pieces);
+        Limb(upperArm, 0.065f, 0.28f);
+        var forearm = MeshParts.Node(upperArm, FighterSkeleton.Name(fore), FighterSkeleton.ForearmRest).Transform;
+        Dress(forearm, ForearmBone, pieces);
+        Limb(forearm, 0.06f, 0.26f);
+        var fist = MeshParts.Node(forearm, FighterSkeleton.Name(hand), FighterSkeleton.HandRest).Transform;
+        Dress(fist, HandBone, pieces);
+    }
+
     private static void Leg(Transform group, FighterJoint thighJoint, FighterJoint shinJoint, FighterJoint footJoint, float side, List<Piece> pieces)
     {
         var thigh = MeshParts.Node(group, FighterSkeleton.Name(thighJoint), FighterSkeleton.ThighRest with { X = side * FighterSkeleton.ThighRest.X }).Transform;
@@ -95,25 +114,25 @@ internal static class FighterParts
         var foot = MeshParts.Node(shin, FighterSkeleton.Name(footJoint), FighterSkeleton.FootRest).Transform;
         Limb(thigh, 0.09f, FighterSkeleton.ThighLength);
         Limb(shin, 0.075f, FighterSkeleton.ShinLength);
+        Dress(thigh, ThighBone, pieces);
+        Dress(shin, ShinBone, pieces);
+        Dress(foot, FootBone, pieces);
+    }
+
+    /// <summary>Places on a bone the pieces that name it, in the look's order.</summary>
+    private static void Dress(Transform bone, string boneName, List<Piece> pieces)
+    {
         foreach (var piece in pieces)
         {
-            switch (piece.Bone)
+            if (piece.Bone == boneName)
             {
-                case ThighBone:
-                    piece.Place(thigh);
-                    break;
-                case ShinBone:
-                    piece.Place(shin);
-                    break;
-                case FootBone:
-                    piece.Place(foot);
-                    break;
+                piece.Place(bone);
             }
         }
     }
 
     /// <summary>The look's pieces that can be built; each other one is a warning naming the look and the piece, and is left out.</summary>
-    private static List<Piece> Pieces(FighterLook look, FighterPalette palette, Log log, bool legs)
+    private static List<Piece> Pieces(FighterLook look, FighterPalette palette, Log log, string[] bones, string boneFault)
     {
         var pieces = new List<Piece>(look.Parts.Count);
         foreach (var part in look.Parts)
@@ -124,11 +143,9 @@ internal static class FighterParts
             }
             string where = $"{nameof(FighterLooks)}: {palette.Side} look '{look.Name}', part '{part.Name}'";
             string bone = part.Bone ?? string.Empty;
-            if (bone.Length > 0 && !(legs && bone is ThighBone or ShinBone or FootBone))
+            if (Array.IndexOf(bones, bone) < 0)
             {
-                log.Warning(legs
-                    ? $"{where}: the bone is none of {ThighBone}, {ShinBone}, {FootBone} (or none, for the pelvis); the part is left out."
-                    : $"{where}: a head or torso part hangs on its look's own joint and names no bone; the part is left out.");
+                log.Warning($"{where}: {boneFault}; the part is left out.");
                 continue;
             }
             if (!MeshParts.TryMesh(part.Mesh, out var mesh))
