@@ -22,6 +22,7 @@ internal sealed class FrameLoop
     private readonly SteppedClock? _wallClock;
     private readonly int? _maxFrameRate;
     private readonly InputState _input;
+    private readonly PauseKey _pauseKey;
     private bool _quitRequested;
 
     public FrameLoop(Engine engine, IFrameSurface surface, int? frameBudget, float? fixedStep, IInputScript? script, SteppedClock? wallClock, int? maxFrameRate = null)
@@ -34,6 +35,7 @@ internal sealed class FrameLoop
         _script = script;
         _wallClock = wallClock;
         _input = engine.GetSystem<InputState>();
+        _pauseKey = engine.GetSystem<PauseKey>();
         engine.QuitRequested += () => _quitRequested = true;
     }
 
@@ -59,6 +61,7 @@ internal sealed class FrameLoop
             float realSeconds = (float)(now - last);
             last = now;
             _surface.BeginFrame(_engine);
+            _pauseKey.WindowMinimised = _surface.Minimised;
             _script?.Drive(Frames + 1, _engine, _input);
             _wallClock?.Step();
             _engine.Tick(_fixedStep ?? realSeconds);

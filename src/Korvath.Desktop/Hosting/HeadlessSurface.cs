@@ -28,6 +28,8 @@ internal sealed class HeadlessSurface : IFrameSurface
 
     public bool CloseRequested => false;
 
+    public bool Minimised => false;
+
     public void Attach(Engine engine) => BeginFrame(engine);
 
     public void BeginFrame(Engine engine)

@@ -8,6 +8,9 @@ internal interface IFrameSurface : IDisposable
     /// <summary>The player closed the window.</summary>
     bool CloseRequested { get; }
 
+    /// <summary>The window is minimised to the task bar; false where that cannot be told.</summary>
+    bool Minimised { get; }
+
     /// <summary>Hands the engine what the surface knows before the first scene is built: the screen's size, the font's text measurer.</summary>
     void Attach(Engine engine);
 

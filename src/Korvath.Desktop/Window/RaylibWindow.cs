@@ -103,6 +103,8 @@ internal sealed class RaylibWindow : IFrameSurface
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    public bool Minimised => Raylib.IsWindowMinimized();
+
     /// <summary>The player is told on screen when <paramref name="store"/> cannot be written.</summary>
     public void WatchSaves(FilePreferences store) => _saveProblems.Watch(store);
 
@@ -121,7 +123,7 @@ internal sealed class RaylibWindow : IFrameSurface
     public bool EndFrame(Engine engine, int targetFrameRate, string? capturePath)
     {
         _shortcuts.Read(engine);
-        if (Raylib.IsWindowMinimized() || Raylib.GetScreenWidth() <= 0 || Raylib.GetScreenHeight() <= 0)
+        if (Minimised || Raylib.GetScreenWidth() <= 0 || Raylib.GetScreenHeight() <= 0)
         {
             // Nothing to draw into; keep the events flowing and the frames paced so the game goes on.
             SkipDrawing(targetFrameRate);

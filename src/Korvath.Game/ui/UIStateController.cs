@@ -7,7 +7,7 @@ namespace Korvath.Game.UI;
 
 /// <summary>
 /// Shows the state panels of the level manager's current state and hides the others, with a fade; carries
-/// the responses of the continue and resume buttons, and of the desktop's pause key.
+/// the responses of the continue and resume buttons, of the desktop's pause key and of its window being minimised.
 /// </summary>
 public sealed class UIStateController : Behaviour, IPauseHandler
 {
@@ -86,11 +86,20 @@ public sealed class UIStateController : Behaviour, IPauseHandler
                 ToggleStartSettings(_settings);
                 break;
             case LevelManager.LevelStateType.Playing:
-                _levelManager.PauseLevel();
+                Pause();
                 break;
             case LevelManager.LevelStateType.Paused:
                 ResumeButtonResponse();
                 break;
+        }
+    }
+
+    /// <summary>The window went to the task bar: a fight stops on its pause panel; the start and result panels stay.</summary>
+    public void Pause()
+    {
+        if (_levelManager.LevelState == LevelManager.LevelStateType.Playing)
+        {
+            _levelManager.PauseLevel();
         }
     }
 

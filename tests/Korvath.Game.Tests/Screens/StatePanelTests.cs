@@ -270,6 +270,54 @@ public sealed class StatePanelTests
         Assert.Empty(game.Warnings);
     }
 
+    // The host asks for this when the window is minimised.
+    [Theory]
+    [InlineData(LevelManager.LevelStateType.Playing, LevelManager.LevelStateType.Paused, "PausePanel")]
+    [InlineData(LevelManager.LevelStateType.Paused, LevelManager.LevelStateType.Paused, "PausePanel")]
+    [InlineData(LevelManager.LevelStateType.NotPlaying, LevelManager.LevelStateType.NotPlaying, "StartPanel")]
+    [InlineData(LevelManager.LevelStateType.Won, LevelManager.LevelStateType.Won, "WinPanel")]
+    [InlineData(LevelManager.LevelStateType.Lost, LevelManager.LevelStateType.Lost, "LosePanel")]
+    public void The_hosts_pause_stops_a_fight_on_the_pause_panel_and_leaves_everything_else(LevelManager.LevelStateType from, LevelManager.LevelStateType to, string panel)
+    {
+        using var game = new GameHarness();
+        var levels = game.LevelManager;
+        if (from != LevelManager.LevelStateType.NotPlaying)
+        {
+            levels.StartLevel();
+        }
+        switch (from)
+        {
+            case LevelManager.LevelStateType.Paused:
+                levels.PauseLevel();
+                break;
+            case LevelManager.LevelStateType.Won:
+                levels.WinLevel();
+                break;
+            case LevelManager.LevelStateType.Lost:
+                levels.LoseLevel();
+                break;
+        }
+        game.TickSeconds(Fade + 0.1f);
+        float timeScale = game.Engine.Time.TimeScale;
+
+        game.Engine.FindObjectOfType<IPauseHandler>()!.Pause();
+        game.TickSeconds(Fade + 0.1f);
+
+        Assert.Equal(to, levels.LevelState);
+        Assert.Equal(panel, Shown(game));
+        Assert.Equal(from == LevelManager.LevelStateType.Playing ? 0f : timeScale, game.Engine.Time.TimeScale);
+        Assert.Empty(game.Warnings);
+
+        // Back from the task bar, the player resumes as from any pause.
+        if (from == LevelManager.LevelStateType.Playing)
+        {
+            game.Engine.FindObjectOfType<IPauseHandler>()!.TogglePause();
+            game.TickSeconds(Fade + 0.1f);
+            Assert.Equal(LevelManager.LevelStateType.Playing, levels.LevelState);
+            Assert.Equal("PlayingPanel", Shown(game));
+        }
+    }
+
     [Fact]
     public void A_level_restarted_from_the_pause_gets_its_clock_back()
     {
