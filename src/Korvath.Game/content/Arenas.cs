@@ -170,9 +170,19 @@ public static class Arenas
 
     private static void Parts(Transform parent, ArenaLayout layout, Materials materials, Log log)
     {
+        if (layout.Parts is null)
+        {
+            log.Warning($"Arena '{layout.Name}': it has no parts list (\"Parts\": null); it is built with no parts.");
+            return;
+        }
         Dictionary<string, Transform>? groups = null;
         foreach (var part in layout.Parts)
         {
+            if (part is null)
+            {
+                log.Warning($"Arena '{layout.Name}': a part is null; it is left out.");
+                continue;
+            }
             if (!MeshParts.TryMesh(part.Mesh, out var mesh))
             {
                 log.Warning($"Arena '{layout.Name}', part '{part.Name}': the mesh is none of Box, Sphere, Capsule, Cylinder, Plane, Quad; the part is left out.");

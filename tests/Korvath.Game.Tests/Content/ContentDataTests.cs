@@ -118,6 +118,28 @@ public sealed class ContentDataTests : IDisposable
         Assert.Contains(game.Warnings, w => w.Contains("'MainScene'", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void An_arena_piece_list_that_is_missing_or_holds_a_blank_is_a_warning_and_the_level_is_built()
+    {
+        File.WriteAllText(Path.Combine(_assets, "ArenaLibrary.json"), """
+            {
+              "Floors": [{ "Name": "Plain", "Parts": [null, { "Name": "PlainFloor", "Mesh": "Box", "Material": "FloorMain" }] }],
+              "Environments": [{ "Name": "Dunes", "Parts": null }]
+            }
+            """);
+        File.WriteAllText(Path.Combine(_assets, "LevelList.json"), """{ "Levels": [{ "SceneName": "Harbour", "Floor": "Plain", "Environments": ["Dunes"] }] }""");
+        using var game = new GameHarness(new HarnessOptions { AssetsDirectory = _assets });
+
+        var names = new List<string>();
+        foreach (var root in game.Engine.Scenes.GetSceneByName("Harbour")!.RootObjects)
+        {
+            Collect(root.Transform, names);
+        }
+        Assert.Contains("PlainFloor", names);
+        Assert.Contains(game.Warnings, w => w.Contains("'Plain'", StringComparison.Ordinal));
+        Assert.Contains(game.Warnings, w => w.Contains("'Dunes'", StringComparison.Ordinal));
+    }
+
     private static void Collect(Transform transform, List<string> names)
     {
         names.Add(transform.GameObject.Name);

@@ -111,6 +111,15 @@ public sealed class FighterLookDataTests : IDisposable
         Assert.Contains(fault, warning, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_look_without_a_parts_list_is_a_warning_and_an_empty_look()
+    {
+        using var arena = Start("""{ "BotLooks": { "Heads": [{ "Name": "Head_Odd", "Parts": null }] } }""");
+
+        Assert.Empty(arena.Bot.Transform.Find("Head_Odd")!.Children);
+        Assert.Contains(LookWarnings(arena), w => w.Contains("'Head_Odd'", StringComparison.Ordinal) && w.Contains("no parts", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("""{ "Heads": [] }""", "no head look")]
     [InlineData("""{ "Arms": null }""", "no arm look")]

@@ -134,6 +134,11 @@ internal static class FighterParts
     /// <summary>The look's pieces that can be built; each other one is a warning naming the look and the piece, and is left out.</summary>
     private static List<Piece> Pieces(FighterLook look, FighterPalette palette, Log log, string[] bones, string boneFault)
     {
+        if (look.Parts is null)
+        {
+            log.Warning($"{nameof(FighterLooks)}: {palette.Side} look '{look.Name}' has no parts list (\"Parts\": null); it is built with no parts.");
+            return [];
+        }
         var pieces = new List<Piece>(look.Parts.Count);
         foreach (var part in look.Parts)
         {
